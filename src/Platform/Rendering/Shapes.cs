@@ -203,3 +203,23 @@ public readonly struct Inflate<T> : IShape where T : struct, IShape
     public RectF Bounds => inner.Bounds.Grow(MathF.Max(by, 0f));
     public float Distance(float x, float y) => inner.Distance(x, y) - by;
 }
+
+/// <summary>A shape moved by (dx, dy): drop shadows and repeated motifs.</summary>
+public readonly struct Offset<T> : IShape where T : struct, IShape
+{
+    readonly T inner;
+    readonly float dx, dy;
+    public Offset(T inner, float dx, float dy) { this.inner = inner; this.dx = dx; this.dy = dy; }
+    public RectF Bounds { get { var b = inner.Bounds; return new RectF(b.MinX + dx, b.MinY + dy, b.MaxX + dx, b.MaxY + dy); } }
+    public float Distance(float x, float y) => inner.Distance(x - dx, y - dy);
+}
+
+/// <summary>Everything inside either shape.</summary>
+public readonly struct Union<TA, TB> : IShape where TA : struct, IShape where TB : struct, IShape
+{
+    readonly TA a;
+    readonly TB b;
+    public Union(TA a, TB b) { this.a = a; this.b = b; }
+    public RectF Bounds { get { var p = a.Bounds; var q = b.Bounds; return new RectF(MathF.Min(p.MinX, q.MinX), MathF.Min(p.MinY, q.MinY), MathF.Max(p.MaxX, q.MaxX), MathF.Max(p.MaxY, q.MaxY)); } }
+    public float Distance(float x, float y) => MathF.Min(a.Distance(x, y), b.Distance(x, y));
+}
