@@ -58,8 +58,8 @@ internal static class CharacterArt
         Ink.Gloss(c, cx - hw * 0.35f, cy - hh * 0.55f, hw * 0.45f, hh * 0.25f, 0.35f);
         c.Circle(cx - hw * 0.62f, cy + 7 * s, 4 * s, Palette.Red.WithAlpha(0.25f));
         c.Circle(cx + hw * 0.62f, cy + 7 * s, 4 * s, Palette.Red.WithAlpha(0.25f));
-        if (l.Accessory != Accessory.Glasses)
         {
+            // Eyes are drawn even under glasses: the accessory can fall off.
             foreach (float side in new[] { -1f, 1f })
             {
                 c.Ellipse(cx + side * 9 * s, cy - 2 * s, 5.5f * s, 6.5f * s, Palette.White);

@@ -13,7 +13,7 @@ internal static class TerrainArt
     {
         float ppu = Art.WorldPixelsPerUnit;
         r.Add("ground", 128, 128, ppu, Ground);
-        r.Add("dirt", 128, 128, ppu, c => Earth(c, 0, 11));
+        r.Add("dirt", 128, 128, ppu, c => Earth(c, 0f, 11));
         r.Add("block", 64, 64, ppu, Block);
         r.Add("deadzone", 128, 64, ppu, Lava);
         r.Add("spikes", 128, 64, ppu, Spikes);
@@ -22,21 +22,26 @@ internal static class TerrainArt
         r.Add("finish", 64, 256, ppu, Finish);
     }
 
+    /// <summary>Earth below <paramref name="top"/>; with top 0 it tiles downwards too, so it has no depth shading.</summary>
     static void Earth(Canvas c, float top, int seed)
     {
-        c.Rect(0, top, c.Width, c.Height - top, LinearGradient.Vertical(top, Palette.Dirt, c.Height, Palette.Dirt.Shade(-0.12f)));
+        bool tilesDown = top <= 0f;
+        var bottom = tilesDown ? Palette.Dirt : Palette.Dirt.Shade(-0.12f);
+        c.Rect(0, top, c.Width, c.Height - top, LinearGradient.Vertical(top, Palette.Dirt, c.Height, bottom));
         c.Noise(seed, 16, 0.18f);
         for (int i = 0; i < 14; i++)
         {
             float x = Ink.Jitter(seed, i) * c.Width;
             float y = top + 6 + Ink.Jitter(seed, i + 100) * (c.Height - top - 12);
             float r = 2.5f + Ink.Jitter(seed, i + 200) * 4f;
-            // Drawn again one width over, so a pebble cut by an edge continues on the next tile.
+            // Drawn again one tile over, so a pebble cut by an edge continues on the next tile.
             for (int k = -1; k <= 1; k++)
-            {
-                c.Ellipse(x + k * c.Width, y + 1, r + 1, r * 0.75f + 1, Palette.DirtDark.WithAlpha(0.6f));
-                c.Ellipse(x + k * c.Width, y, r, r * 0.7f, Palette.Stone.Shade(-0.1f));
-            }
+                for (int m = tilesDown ? -1 : 0; m <= (tilesDown ? 1 : 0); m++)
+                {
+                    float px = x + k * c.Width, py = y + m * c.Height;
+                    c.Ellipse(px, py + 1, r + 1, r * 0.75f + 1, Palette.DirtDark.WithAlpha(0.6f));
+                    c.Ellipse(px, py, r, r * 0.7f, Palette.Stone.Shade(-0.1f));
+                }
         }
     }
 
