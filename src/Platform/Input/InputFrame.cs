@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Ragswing.Platform.Input;
+
+/// <summary>What an input source reports for one frame: raw states, not edges.</summary>
+public struct InputFrame
+{
+    /// <summary>The primary press (left mouse button, a touch or Space) is down.</summary>
+    public bool PrimaryDown;
+    /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
+    public Vector2 Pointer;
+    /// <summary>The back key (Escape) was pressed this frame.</summary>
+    public bool BackPressed;
+    /// <summary>Mouse wheel movement this frame; positive is away from the player.</summary>
+    public float Wheel;
+    public bool ShiftHeld;
+    /// <summary>Characters typed this frame, or null.</summary>
+    public string? Typed;
+    public bool BackspacePressed;
+    public bool EnterPressed;
+}

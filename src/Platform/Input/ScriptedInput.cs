@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Ragswing.Platform.Input;
+
+/// <summary>Input driven by tests and the autoplay bot: press, hold, release, move, back key, typing.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private InputFrame _next;
+
+    public bool IsDown => _next.PrimaryDown;
+    public Vector2 Pointer => _next.Pointer;
+
+    public void MoveTo(Vector2 screen) => _next.Pointer = screen;
+    public void Press(Vector2 screen) { _next.Pointer = screen; _next.PrimaryDown = true; }
+    public void Press() => _next.PrimaryDown = true;
+    public void Release() => _next.PrimaryDown = false;
+    public void Back() => _next.BackPressed = true;
+    public void Scroll(float wheel) => _next.Wheel += wheel;
+    public void Shift(bool held) => _next.ShiftHeld = held;
+    public void Type(string text) => _next.Typed = (_next.Typed ?? "") + text;
+    public void Backspace() => _next.BackspacePressed = true;
+    public void Enter() => _next.EnterPressed = true;
+
+    public InputFrame Poll()
+    {
+        var frame = _next;
+        // One-frame pulses clear after being read; held states persist.
+        _next.BackPressed = false;
+        _next.Wheel = 0;
+        _next.Typed = null;
+        _next.BackspacePressed = false;
+        _next.EnterPressed = false;
+        return frame;
+    }
+}

@@ -1,0 +1,76 @@
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Timing;
+
+namespace Ragswing.Platform.Scenes;
+
+/// <summary>
+/// Game logic attached to an object. Lifecycle, in the order the frame loop calls it:
+/// <list type="number">
+/// <item>OnCreate — once, when the object is first active in a scene (after a scene builder has finished).</item>
+/// <item>OnEnabled — each time the behaviour becomes enabled on an active object; OnDisabled on the way back.</item>
+/// <item>OnStart — once, before the first frame step of the behaviour; a behaviour disabled at first gets it when first enabled.</item>
+/// <item>Per frame: fixed steps (each followed by OnContactBegin/OnContactEnd/OnTriggerEnter/OnJointBreak for what that step produced),
+/// then OnFrame, then timed sequences resume, then OnLateFrame.</item>
+/// </list>
+/// Timed sequences and timed calls belong to the behaviour and end, without their remaining steps,
+/// when it is removed or its object is hidden.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    [SkipCopy] internal bool created;
+    [SkipCopy] internal bool started;
+    [SkipCopy] internal bool startQueued;
+    [SkipCopy] internal int liveSequences;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the scene, and not removed.</summary>
+    public bool isActiveAndEnabled => _enabled && !removed && gameObject.activeInHierarchy && !gameObject.IsTemplate;
+
+    internal bool IsUpdatable => started && _enabled && !removed && !removalRequested && gameObject.activeInHierarchy && !gameObject.removed;
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnContactBegin(Contact2D contact) { }
+    protected virtual void OnContactEnd(Contact2D contact) { }
+    protected virtual void OnTriggerEnter(Collider2D other) { }
+    protected virtual void OnJointBreak(Joint2D joint) { }
+
+    // The frame loop and the physics world call the hooks through these.
+    internal void RaiseCreate() => OnCreate();
+    internal void RaiseStart() => OnStart();
+    internal void RaiseEnabled() => OnEnabled();
+    internal void RaiseDisabled() => OnDisabled();
+    internal void RaiseFrame() => OnFrame();
+    internal void RaiseLateFrame() => OnLateFrame();
+    internal void RaiseContactBegin(Contact2D contact) => OnContactBegin(contact);
+    internal void RaiseContactEnd(Contact2D contact) => OnContactEnd(contact);
+    internal void RaiseTriggerEnter(Collider2D other) => OnTriggerEnter(other);
+    internal void RaiseJointBreak(Joint2D joint) => OnJointBreak(joint);
+
+    /// <summary>Starts a timed sequence owned by this behaviour; it first runs up to its first wait now.</summary>
+    public SequenceHandle StartSequence(IEnumerator<Wait> routine) => SequenceRunner.Current.Start(this, routine);
+
+    public void StopSequence(SequenceHandle handle) => SequenceRunner.Current.Stop(handle);
+
+    public void StopAllSequences() => SequenceRunner.Current.StopAll(this);
+
+    /// <summary>Calls an action after a delay in scaled seconds, unless this behaviour is gone or hidden by then.</summary>
+    public void Invoke(Action action, float delay) => SequenceRunner.Current.StartCall(this, action, delay);
+
+    public void CancelInvokes() => SequenceRunner.Current.CancelCalls(this);
+}

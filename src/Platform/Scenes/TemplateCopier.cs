@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ragswing.Platform.Scenes;
+
+/// <summary>
+/// Deep-copies an object tree: structure, poses and every component field. References that point
+/// inside the copied tree (objects, transforms, components, also inside lists and arrays) are
+/// remapped to the copies; references outside stay shared. Lists and arrays themselves are copied so
+/// that two spawned copies never share a mutable collection. Fields marked [SkipCopy] keep their defaults.
+/// </summary>
+public static class TemplateCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static GameObject CopyTree(GameObject source)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var root = GameObject.CreateTemplate(source.name);
+        CopyStructure(source, root, map);
+        root.activeInHierarchy = root.activeSelf;
+        RecomputeActivity(root);
+
+        var pairs = new List<(Component from, Component to)>();
+        CreateComponents(source, map, pairs);
+        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        foreach (var (_, to) in pairs) to.OnCopied();
+        return root;
+    }
+
+    private static void CopyStructure(GameObject from, GameObject to, Dictionary<object, object> map)
+    {
+        map[from] = to;
+        map[from.transform] = to.transform;
+        to.tag = from.tag;
+        to.layer = from.layer;
+        to.SetActiveRaw(from.activeSelf);
+        to.transform.CopyPoseFrom(from.transform);
+        foreach (var child in from.transform.children)
+        {
+            if (child.gameObject.removed) continue;
+            var childCopy = new GameObject(child.gameObject.name, to.transform);
+            CopyStructure(child.gameObject, childCopy, map);
+        }
+    }
+
+    private static void RecomputeActivity(GameObject obj)
+    {
+        foreach (var child in obj.transform.children)
+        {
+            child.gameObject.activeInHierarchy = child.gameObject.activeSelf && obj.activeInHierarchy;
+            RecomputeActivity(child.gameObject);
+        }
+    }
+
+    private static void CreateComponents(GameObject from, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var to = (GameObject)map[from];
+        foreach (var c in from.components)
+        {
+            if (c.removed || c.removalRequested) continue;
+            var copy = (Component)(Activator.CreateInstance(c.GetType(), nonPublic: true)
+                ?? throw new InvalidOperationException($"cannot copy component {c.GetType().Name}"));
+            copy.Bind(to);
+            to.components.Add(copy);
+            map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var child in from.transform.children)
+            if (!child.gameObject.removed) CreateComponents(child.gameObject, map, pairs);
+    }
+
+    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(from.GetType()))
+            field.SetValue(to, Remap(field.GetValue(from), map));
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case GameObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(Remap(item, map));
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var ty = t; ty is not null && ty != typeof(Component); ty = ty.BaseType)
+            foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.GetCustomAttribute<SkipCopyAttribute>() is null) fields.Add(f);
+        return fields.ToArray();
+    });
+}

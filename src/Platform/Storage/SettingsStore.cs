@@ -1,0 +1,175 @@
+using System.Text;
+using System.Text.Json;
+using Ragswing.Platform.Hosting;
+
+namespace Ragswing.Platform.Storage;
+
+/// <summary>
+/// Typed key-value settings: ints, floats and strings; a missing key reads 0, 0.0 or "". A key holds
+/// one type at a time (setting another type replaces it). Kept as JSON in the config folder and
+/// written atomically whenever <see cref="Flush"/> finds a change, so a value set in a frame survives
+/// the process being killed after that frame. Without a file path the store lives in memory only.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string FileName = "settings.json";
+
+    private enum Kind : byte { Int, Float, String }
+
+    private readonly record struct Entry(Kind Kind, int I, float F, string? S);
+
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private bool _dirty;
+
+    /// <summary>Opens the store in a folder (created when first written); null keeps it in memory.</summary>
+    public SettingsStore(string? folder)
+    {
+        if (folder is null) return;
+        _path = System.IO.Path.Combine(folder, FileName);
+        Load();
+    }
+
+    public string? FilePath => _path;
+    public bool IsDirty => _dirty;
+
+    public int GetInt(string key, int fallback = 0) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : fallback;
+
+    public float GetFloat(string key, float fallback = 0f) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : fallback;
+
+    public string GetString(string key, string fallback = "") =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S ?? fallback : fallback;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    public void SetString(string key, string? value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
+
+    public void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }
+
+    public void DeleteAll() { if (_values.Count > 0) { _values.Clear(); _dirty = true; } }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Equals(entry)) return;
+        _values[key] = entry;
+        _dirty = true;
+    }
+
+    /// <summary>Writes the file if anything changed since the last write (temporary file, flush, rename).</summary>
+    public void Flush()
+    {
+        if (!_dirty || _path is null) return;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
+            var tmp = _path + ".tmp";
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(Serialize());
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, _path, overwrite: true);
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the values in memory and try again at the next flush.
+            Log.Error($"settings could not be saved: {e.Message}");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            WriteGroup(w, "ints", Kind.Int);
+            WriteGroup(w, "floats", Kind.Float);
+            WriteGroup(w, "strings", Kind.String);
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    private void WriteGroup(Utf8JsonWriter w, string group, Kind kind)
+    {
+        w.WriteStartObject(group);
+        foreach (var (key, e) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            if (e.Kind != kind) continue;
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumber(key, e.I); break;
+                case Kind.Float:
+                    if (float.IsFinite(e.F)) w.WriteNumber(key, e.F);
+                    else w.WriteString(key, e.F.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+                default: w.WriteString(key, e.S); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path)) return;
+        try
+        {
+            var bytes = File.ReadAllBytes(_path);
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            ReadGroup(root, "ints", Kind.Int);
+            ReadGroup(root, "floats", Kind.Float);
+            ReadGroup(root, "strings", Kind.String);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or DecoderFallbackException)
+        {
+            _values.Clear();
+            var aside = MoveAside();
+            Log.Error(aside is null
+                ? "settings file was unreadable; starting from defaults"
+                : $"settings file was unreadable; kept it as {System.IO.Path.GetFileName(aside)} and started from defaults");
+        }
+    }
+
+    private void ReadGroup(JsonElement root, string group, Kind kind)
+    {
+        if (!root.TryGetProperty(group, out var obj)) return;
+        if (obj.ValueKind != JsonValueKind.Object) throw new JsonException($"{group} is not an object");
+        foreach (var p in obj.EnumerateObject())
+        {
+            _values[p.Name] = kind switch
+            {
+                Kind.Int => new Entry(Kind.Int, p.Value.GetInt32(), 0, null),
+                Kind.Float => new Entry(Kind.Float, 0, p.Value.ValueKind == JsonValueKind.String
+                    ? float.Parse(p.Value.GetString()!, System.Globalization.CultureInfo.InvariantCulture)
+                    : p.Value.GetSingle(), null),
+                _ => new Entry(Kind.String, 0, 0, p.Value.GetString() ?? ""),
+            };
+        }
+    }
+
+    private string? MoveAside()
+    {
+        try
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var target = $"{_path}.corrupt-{stamp}";
+            for (var n = 1; File.Exists(target); n++) target = $"{_path}.corrupt-{stamp}-{n}";
+            File.Move(_path!, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
