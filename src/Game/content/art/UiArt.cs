@@ -14,6 +14,8 @@ internal static class UiArt
     public static void Register(ArtRegistry r)
     {
         float ppu = Art.UiPixelsPerUnit;
+        // A plain white square: tinted by its image colour it makes fades, dimmers and flat fills.
+        r.Add("white", 8, 8, ppu, c => c.Clear(Palette.White));
         r.Add("panel", 720, 520, ppu, c => Panel(c));
         r.Add("button", 360, 120, ppu, c => Button(c, Palette.Green));
         r.Add("button/disabled", 360, 120, ppu, c => Button(c, Palette.Grey));
