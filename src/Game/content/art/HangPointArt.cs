@@ -18,10 +18,10 @@ internal static class HangPointArt
         r.Add("target", 128, 128, ppu, Target);
     }
 
-    static void Halo(Canvas c, float s) =>
+    static void Halo(PixelCanvas c, float s) =>
         c.Circle(32 * s, 32 * s, 31 * s, new RadialGradient(32 * s, 32 * s, 31 * s, Rgba.White.WithAlpha(0.5f), Rgba.White.WithAlpha(0f)));
 
-    static void HangPoint(Canvas c, float s)
+    static void HangPoint(PixelCanvas c, float s)
     {
         Halo(c, s);
         float m = 32 * s;
@@ -33,7 +33,7 @@ internal static class HangPointArt
         Ink.Gloss(c, 26 * s, 20 * s, 13 * s, 6.5f * s, 0.35f);
     }
 
-    static void SpringPoint(Canvas c, float s)
+    static void SpringPoint(PixelCanvas c, float s)
     {
         Halo(c, s);
         var hex = new Polygon(Polygon.Regular(32 * s, 32 * s, 27 * s, 6, MathF.PI / 6f));
@@ -48,7 +48,7 @@ internal static class HangPointArt
         Ink.Gloss(c, 26 * s, 18 * s, 14 * s, 7 * s, 0.3f);
     }
 
-    static void Target(Canvas c)
+    static void Target(PixelCanvas c)
     {
         c.Ring(64, 64, 50, 8, Palette.White.WithAlpha(0.35f));
         c.Draw(new Outline<Circle>(new Circle(64, 64, 50), 4), Palette.White.WithAlpha(0.9f));
