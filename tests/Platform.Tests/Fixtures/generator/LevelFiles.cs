@@ -1,0 +1,139 @@
+// Writes and reads level files with the framework's own BinaryFormatter, so that our writer and
+// reader can be checked against the real thing. Build it as Assembly-CSharp.exe so the records
+// carry the library name the game's files have always carried:
+//   mcs -out:Assembly-CSharp.exe LevelFiles.cs && mono Assembly-CSharp.exe fixtures DIR
+//   mono Assembly-CSharp.exe dump FILE     (prints each record, floats as bit patterns)
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Runtime.Serialization;
+using System.Runtime.Serialization.Formatters.Binary;
+
+[Serializable]
+public class ObjectData
+{
+    public string tagObj;
+    public string NameObj;
+    public float[] position;
+    public float[] scal;
+    public float retation;
+}
+
+// Names the record's library by its short name, as some writers of these files did.
+public sealed class ShortLibraryBinder : SerializationBinder
+{
+    public override void BindToName(Type serializedType, out string assemblyName, out string typeName)
+    {
+        assemblyName = null;
+        typeName = null;
+        if (serializedType == typeof(ObjectData) || serializedType == typeof(ObjectData[])) assemblyName = "Assembly-CSharp";
+        else if (serializedType == typeof(List<ObjectData>)) typeName = "System.Collections.Generic.List`1[[ObjectData, Assembly-CSharp]]";
+    }
+
+    public override Type BindToType(string assemblyName, string typeName) { return null; }
+}
+
+public static class LevelFiles
+{
+    static ObjectData Rec(string tag, string name, float[] pos, float[] scale, float rot)
+    {
+        var d = new ObjectData();
+        d.tagObj = tag; d.NameObj = name; d.position = pos; d.scal = scale; d.retation = rot;
+        return d;
+    }
+
+    static float Bits(uint bits) { return BitConverter.ToSingle(BitConverter.GetBytes(bits), 0); }
+
+    static void Write(string dir, string file, List<ObjectData> list, SerializationBinder binder)
+    {
+        var f = new BinaryFormatter();
+        f.Binder = binder;
+        using (var s = File.Create(Path.Combine(dir, file))) f.Serialize(s, list);
+    }
+
+    static void Write(string dir, string file, List<ObjectData> list)
+    {
+        Write(dir, file, list, null);
+    }
+
+    static void Fixtures(string dir)
+    {
+        Write(dir, "empty.data", new List<ObjectData>());
+
+        var one = new List<ObjectData>();
+        one.Add(Rec("begin", "first", new float[] { 1.5f, -2.25f, 0f }, new float[] { 1f, 1f, 1f }, 90f));
+        Write(dir, "one.data", one);
+
+        // Grown past its first capacity of 4: eight slots, five records, three null slots.
+        var several = new List<ObjectData>();
+        several.Add(Rec("begin", "first", new float[] { 0f, 0f, 0f }, new float[] { 1f, 1f, 1f }, 0f));
+        several.Add(Rec("saw", "1", new float[] { 12.75f, 3.1f, 0f }, new float[] { 2f, 2f, 1f }, 359.5f));
+        several.Add(Rec("block", "2", new float[] { Bits(0x80000000), float.MaxValue, float.Epsilon }, new float[] { 0.1f, 1e-7f, 3e38f }, 45.000004f));
+        several.Add(Rec("nan", "3", new float[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity }, new float[] { Bits(0x7fc00001), Bits(0xffbfffff), Bits(0x7f800001) }, Bits(0xffc12345)));
+        several.Add(Rec("Endtrack", "last", new float[] { 300f, 0f, 0f }, new float[] { 1f, 5f, 1f }, 180f));
+        Write(dir, "several.data", several);
+
+        // Null strings, null arrays and null entries, singly and in a run.
+        var nulls = new List<ObjectData>();
+        nulls.Add(Rec(null, "no tag", null, new float[] { 1f, 2f, 3f }, 1f));
+        nulls.Add(null);
+        nulls.Add(Rec("no name", null, new float[] { 4f, 5f, 6f }, null, 2f));
+        nulls.Add(null);
+        nulls.Add(null);
+        nulls.Add(Rec("", "", new float[0], new float[] { 7f }, 3f));
+        Write(dir, "nulls.data", nulls);
+
+        // A large capacity leaves a run of more than 255 null slots.
+        var roomy = new List<ObjectData>(300);
+        roomy.Add(Rec("a", "1", new float[] { 1f, 1f, 1f }, new float[] { 1f, 1f, 1f }, 0f));
+        roomy.Add(Rec("b", "2", new float[] { 2f, 2f, 2f }, new float[] { 2f, 2f, 2f }, 0f));
+        Write(dir, "capacity.data", roomy);
+
+        // One array and one string object referenced from several records.
+        var shared = new List<ObjectData>();
+        var pos = new float[] { 5f, 6f, 7f };
+        var tag = new string(new char[] { 's', 'a', 'w' });
+        shared.Add(Rec(tag, "1", pos, pos, 10f));
+        shared.Add(Rec(tag, tag, pos, new float[] { 1f, 1f, 1f }, 20f));
+        Write(dir, "shared.data", shared);
+
+        var shortName = new List<ObjectData>();
+        shortName.Add(Rec("bird", "9", new float[] { 1f, 2f, 3f }, new float[] { 1f, 1f, 1f }, 270f));
+        Write(dir, "shortlib.data", shortName, new ShortLibraryBinder());
+    }
+
+    static string Hex(float f) { return BitConverter.ToUInt32(BitConverter.GetBytes(f), 0).ToString("x8"); }
+
+    static string Text(string s) { return s == null ? "null" : "\"" + s + "\""; }
+
+    static string Floats(float[] a)
+    {
+        if (a == null) return "null";
+        var parts = new string[a.Length];
+        for (int i = 0; i < a.Length; i++) parts[i] = Hex(a[i]);
+        return "[" + string.Join(",", parts) + "]";
+    }
+
+    static int Dump(string file)
+    {
+        object root;
+        using (var s = File.OpenRead(file)) root = new BinaryFormatter().Deserialize(s);
+        var list = root as List<ObjectData>;
+        if (list == null) { Console.WriteLine("not a list: " + root.GetType()); return 1; }
+        Console.WriteLine("count " + list.Count);
+        foreach (var d in list)
+        {
+            if (d == null) { Console.WriteLine("null"); continue; }
+            Console.WriteLine(Text(d.tagObj) + " " + Text(d.NameObj) + " " + Floats(d.position) + " " + Floats(d.scal) + " " + Hex(d.retation));
+        }
+        return 0;
+    }
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 2 && args[0] == "fixtures") { Fixtures(args[1]); return 0; }
+        if (args.Length == 2 && args[0] == "dump") return Dump(args[1]);
+        Console.Error.WriteLine("usage: fixtures DIR | dump FILE");
+        return 2;
+    }
+}
