@@ -3,6 +3,7 @@
 // carry the library name the game's files have always carried:
 //   mcs -out:Assembly-CSharp.exe LevelFiles.cs && mono Assembly-CSharp.exe fixtures DIR
 //   mono Assembly-CSharp.exe dump FILE     (prints each record, floats as bit patterns)
+// Each fixture FILE gets FILE.txt beside it: what this BinaryFormatter read back from it.
 using System;
 using System.Collections.Generic;
 using System.IO;
@@ -17,6 +18,20 @@ public class ObjectData
     public float[] position;
     public float[] scal;
     public float retation;
+}
+
+namespace Other
+{
+    // Another writer's record: its own type name and its members in another order.
+    [Serializable]
+    public class Placed
+    {
+        public float retation;
+        public float[] scal;
+        public string NameObj;
+        public float[] position;
+        public string tagObj;
+    }
 }
 
 // Names the record's library by its short name, as some writers of these files did.
@@ -44,16 +59,16 @@ public static class LevelFiles
 
     static float Bits(uint bits) { return BitConverter.ToSingle(BitConverter.GetBytes(bits), 0); }
 
-    static void Write(string dir, string file, List<ObjectData> list, SerializationBinder binder)
+    static void Write(string dir, string file, object list, BinaryFormatter f)
     {
-        var f = new BinaryFormatter();
-        f.Binder = binder;
-        using (var s = File.Create(Path.Combine(dir, file))) f.Serialize(s, list);
+        var path = Path.Combine(dir, file);
+        using (var s = File.Create(path)) f.Serialize(s, list);
+        File.WriteAllText(path + ".txt", DumpText(path));
     }
 
     static void Write(string dir, string file, List<ObjectData> list)
     {
-        Write(dir, file, list, null);
+        Write(dir, file, list, new BinaryFormatter());
     }
 
     static void Fixtures(string dir)
@@ -99,7 +114,20 @@ public static class LevelFiles
 
         var shortName = new List<ObjectData>();
         shortName.Add(Rec("bird", "9", new float[] { 1f, 2f, 3f }, new float[] { 1f, 1f, 1f }, 270f));
-        Write(dir, "shortlib.data", shortName, new ShortLibraryBinder());
+        var f = new BinaryFormatter();
+        f.Binder = new ShortLibraryBinder();
+        Write(dir, "shortlib.data", shortName, f);
+
+        // Members written without their types: every value carries its own type instead.
+        var untyped = new BinaryFormatter();
+        untyped.TypeFormat = System.Runtime.Serialization.Formatters.FormatterTypeStyle.TypesWhenNeeded;
+        Write(dir, "untyped.data", several, untyped);
+
+        var other = new List<Other.Placed>();
+        var p = new Other.Placed();
+        p.tagObj = "wall"; p.NameObj = "4"; p.position = new float[] { 8f, 9f, 0f }; p.scal = new float[] { 3f, 1f, 1f }; p.retation = 12.5f;
+        other.Add(p);
+        Write(dir, "reordered.data", other, new BinaryFormatter());
     }
 
     static string Hex(float f) { return BitConverter.ToUInt32(BitConverter.GetBytes(f), 0).ToString("x8"); }
@@ -114,25 +142,37 @@ public static class LevelFiles
         return "[" + string.Join(",", parts) + "]";
     }
 
-    static int Dump(string file)
+    static string Line(string tag, string name, float[] pos, float[] scale, float rot)
+    {
+        return Text(tag) + " " + Text(name) + " " + Floats(pos) + " " + Floats(scale) + " " + Hex(rot) + "\n";
+    }
+
+    // One line per entry: the count, then each record with its floats as bit patterns.
+    static string DumpText(string file)
     {
         object root;
         using (var s = File.OpenRead(file)) root = new BinaryFormatter().Deserialize(s);
+        var text = "";
         var list = root as List<ObjectData>;
-        if (list == null) { Console.WriteLine("not a list: " + root.GetType()); return 1; }
-        Console.WriteLine("count " + list.Count);
-        foreach (var d in list)
+        if (list != null)
         {
-            if (d == null) { Console.WriteLine("null"); continue; }
-            Console.WriteLine(Text(d.tagObj) + " " + Text(d.NameObj) + " " + Floats(d.position) + " " + Floats(d.scal) + " " + Hex(d.retation));
+            text += "count " + list.Count + "\n";
+            foreach (var d in list)
+                text += d == null ? "null\n" : Line(d.tagObj, d.NameObj, d.position, d.scal, d.retation);
+            return text;
         }
-        return 0;
+        var other = root as List<Other.Placed>;
+        if (other == null) throw new InvalidDataException("not a level: " + root.GetType());
+        text += "count " + other.Count + "\n";
+        foreach (var d in other)
+            text += d == null ? "null\n" : Line(d.tagObj, d.NameObj, d.position, d.scal, d.retation);
+        return text;
     }
 
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "fixtures") { Fixtures(args[1]); return 0; }
-        if (args.Length == 2 && args[0] == "dump") return Dump(args[1]);
+        if (args.Length == 2 && args[0] == "dump") { Console.Write(DumpText(args[1])); return 0; }
         Console.Error.WriteLine("usage: fixtures DIR | dump FILE");
         return 2;
     }
