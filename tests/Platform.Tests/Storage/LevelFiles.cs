@@ -39,7 +39,17 @@ internal static class LevelFiles
     public static float Bits(uint bits) => BitConverter.UInt32BitsToSingle(bits);
 
     private static string Hex(float f) => BitConverter.SingleToUInt32Bits(f).ToString("x8");
-    private static string Quote(string? s) => s is null ? "null" : "\"" + s + "\"";
+    private static string Quote(string? s)
+    {
+        if (s is null) return "null";
+        var sb = new StringBuilder("\"");
+        foreach (var c in s)
+        {
+            if (c < 32 || c > 126) sb.Append("\\u").Append(((int)c).ToString("x4"));
+            else sb.Append(c);
+        }
+        return sb.Append('"').ToString();
+    }
     private static string Floats(float[]? a) => a is null ? "null" : "[" + string.Join(",", a.Select(Hex)) + "]";
 
     /// <summary>Records with arbitrary bit patterns (NaN payloads, denormals, infinities), some null parts and entries.</summary>

@@ -132,7 +132,18 @@ public static class LevelFiles
 
     static string Hex(float f) { return BitConverter.ToUInt32(BitConverter.GetBytes(f), 0).ToString("x8"); }
 
-    static string Text(string s) { return s == null ? "null" : "\"" + s + "\""; }
+    // Anything outside printable ASCII is escaped, so the text does not depend on the console's encoding.
+    static string Text(string s)
+    {
+        if (s == null) return "null";
+        var sb = new System.Text.StringBuilder("\"");
+        foreach (var c in s)
+        {
+            if (c < 32 || c > 126) sb.Append("\\u").Append(((int)c).ToString("x4"));
+            else sb.Append(c);
+        }
+        return sb.Append('"').ToString();
+    }
 
     static string Floats(float[] a)
     {
