@@ -16,5 +16,6 @@ public sealed record LevelFileLayout(
     /// <summary>The list's type name as the standard serialiser writes it, with the record's full library name.</summary>
     public string ListTypeName => $"System.Collections.Generic.List`1[[{ClassName}, {LibraryName}]]";
 
-    internal string[] MemberNames => [TagMember, NameMember, PositionMember, ScaleMember, RotationMember];
+    /// <summary>The record's member names in stored order.</summary>
+    public string[] MemberNames => [TagMember, NameMember, PositionMember, ScaleMember, RotationMember];
 }
