@@ -54,7 +54,12 @@ public static class SaveSystem
             return null;
         }
         var level = LevelFileReader.ReadFile(path, ObjectData.Layout);
-        return level?.Records.Select(r => r is null ? null : ObjectData.FromRecord(r)).ToList();
+        if (level is null) return null;
+        // The file's spare slots come back too, as they would from the standard serialiser, so an
+        // unchanged level saves to the same bytes.
+        var list = new List<ObjectData?>(level.Capacity);
+        foreach (var r in level.Records) list.Add(r is null ? null : ObjectData.FromRecord(r));
+        return list;
     }
 
     /// <summary>Only a plain file name names a level: no folder part, not "." or "..", no control characters, not empty.</summary>
