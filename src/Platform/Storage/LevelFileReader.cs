@@ -114,12 +114,12 @@ public static class LevelFileReader
             foreach (var name in layout.MemberNames)
                 if (!entry.HasMember(name)) return null;
             var tag = entry.GetString(layout.TagMember);
-            var name_ = entry.GetString(layout.NameMember);
-            if (tag?.Length > MaxStringChars || name_?.Length > MaxStringChars) return null;
+            var objectName = entry.GetString(layout.NameMember);
+            if (tag?.Length > MaxStringChars || objectName?.Length > MaxStringChars) return null;
             if (!Floats(entry, layout.PositionMember, out var position)) return null;
             if (!Floats(entry, layout.ScaleMember, out var scale)) return null;
             var rotation = entry.GetSingle(layout.RotationMember);
-            return new LevelRecord(tag, name_, position, scale, rotation);
+            return new LevelRecord(tag, objectName, position, scale, rotation);
         }
 
         private bool Floats(ClassRecord entry, string member, out float[]? values)
