@@ -125,8 +125,8 @@ public sealed class Engine
         {
             var b = list[i];
             if (!b.IsUpdatable) continue;
-            if (late) b.OnLateFrame();
-            else b.OnFrame();
+            if (late) b.RaiseLateFrame();
+            else b.RaiseFrame();
         }
     }
 

@@ -39,16 +39,28 @@ public abstract class Behaviour : Component
 
     internal bool IsUpdatable => started && _enabled && !removed && !removalRequested && gameObject.activeInHierarchy && !gameObject.removed;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
-    protected internal virtual void OnContactBegin(Contact2D contact) { }
-    protected internal virtual void OnContactEnd(Contact2D contact) { }
-    protected internal virtual void OnTriggerEnter(Collider2D other) { }
-    protected internal virtual void OnJointBreak(Joint2D joint) { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnContactBegin(Contact2D contact) { }
+    protected virtual void OnContactEnd(Contact2D contact) { }
+    protected virtual void OnTriggerEnter(Collider2D other) { }
+    protected virtual void OnJointBreak(Joint2D joint) { }
+
+    // The frame loop and the physics world call the hooks through these.
+    internal void RaiseCreate() => OnCreate();
+    internal void RaiseStart() => OnStart();
+    internal void RaiseEnabled() => OnEnabled();
+    internal void RaiseDisabled() => OnDisabled();
+    internal void RaiseFrame() => OnFrame();
+    internal void RaiseLateFrame() => OnLateFrame();
+    internal void RaiseContactBegin(Contact2D contact) => OnContactBegin(contact);
+    internal void RaiseContactEnd(Contact2D contact) => OnContactEnd(contact);
+    internal void RaiseTriggerEnter(Collider2D other) => OnTriggerEnter(other);
+    internal void RaiseJointBreak(Joint2D joint) => OnJointBreak(joint);
 
     /// <summary>Starts a timed sequence owned by this behaviour; it first runs up to its first wait now.</summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> routine) => SequenceRunner.Current.Start(this, routine);

@@ -32,11 +32,11 @@ internal static class Lifecycle
         if (!b.created)
         {
             b.created = true;
-            b.OnCreate();
+            b.RaiseCreate();
         }
         if (b.enabled && !b.removed && b.gameObject.activeInHierarchy)
         {
-            b.OnEnabled();
+            b.RaiseEnabled();
             QueueStart(b);
         }
     }
@@ -46,7 +46,7 @@ internal static class Lifecycle
         c.OnActivityChanged(false);
         if (c is not Behaviour b) return;
         if (b.liveSequences > 0) SequenceRunner.Current.StopAll(b);
-        if (b.created && b.enabled) b.OnDisabled();
+        if (b.created && b.enabled) b.RaiseDisabled();
     }
 
     public static void EnabledChanged(Behaviour b)
@@ -56,10 +56,10 @@ internal static class Lifecycle
         if (!b.created) return;
         if (b.enabled)
         {
-            b.OnEnabled();
+            b.RaiseEnabled();
             QueueStart(b);
         }
-        else b.OnDisabled();
+        else b.RaiseDisabled();
     }
 
     private static void QueueStart(Behaviour b)
@@ -79,7 +79,7 @@ internal static class Lifecycle
             b.startQueued = false;
             if (b.started || b.removed || !b.enabled || !b.gameObject.activeInHierarchy || b.gameObject.removed) continue;
             b.started = true;
-            b.OnStart();
+            b.RaiseStart();
         }
         list.Clear();
     }
@@ -116,7 +116,7 @@ internal static class Lifecycle
         if (c is Behaviour b)
         {
             if (b.liveSequences > 0) SequenceRunner.Current.StopAll(b);
-            if (b.created && b.enabled && b.gameObject.activeInHierarchy) b.OnDisabled();
+            if (b.created && b.enabled && b.gameObject.activeInHierarchy) b.RaiseDisabled();
             if (b.gameObject.scene is not null) b.gameObject.scene.behavioursDirty = true;
         }
         c.OnDetached();

@@ -1,0 +1,18 @@
+namespace Ragswing.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var mode = args.Length > 0 ? args[0] : "";
+        switch (mode)
+        {
+            case "frames": FramesBench.Run(); return 0;
+            case "levels": LevelsBench.Run(); return 0;
+            case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
+            default:
+                Console.Error.WriteLine("usage: ragswing-bench frames|physics|draw|levels|content [sheet.png]");
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Timing;
+
+namespace Ragswing.Platform.Tests.Engine;
+
+public class TimeTests
+{
+    private sealed class Waiter : Behaviour
+    {
+        public bool realtime;
+        public float seconds = 1f;
+        public int doneFrame = -1;
+        public bool lastStepRan;
+
+        protected override void OnStart() => StartSequence(Run());
+
+        private IEnumerator<Wait> Run()
+        {
+            yield return realtime ? Wait.Realtime(seconds) : Wait.Seconds(seconds);
+            doneFrame = Time.frameCount;
+            yield return Wait.Seconds(seconds);
+            lastStepRan = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, false, 60)]
+    [InlineData(0.05f, false, 1200)]
+    [InlineData(0.05f, true, 60)]
+    [InlineData(0f, true, 60)]
+    public void Scaled_waits_stretch_with_the_time_scale_and_real_waits_do_not(float scale, bool realtime, int expectedFrames)
+    {
+        Waiter w = null!;
+        var host = TestWorld.Start(_ =>
+        {
+            w = new GameObject("w").AddComponent<Waiter>();
+            w.realtime = realtime;
+        });
+        Time.timeScale = scale;
+        var startFrame = host.Frame + 1;
+        host.StepUntil(() => w.doneFrame >= 0, 5000);
+        Assert.Equal(expectedFrames, w.doneFrame - startFrame);
+    }
+
+    [Fact]
+    public void Scaled_waits_stand_still_at_time_scale_zero()
+    {
+        Waiter w = null!;
+        var host = TestWorld.Start(_ => w = new GameObject("w").AddComponent<Waiter>());
+        Time.timeScale = 0;
+        host.Step(600);
+        Assert.Equal(-1, w.doneFrame);
+        Time.timeScale = 1;
+        host.Step(61);
+        Assert.True(w.doneFrame > 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sequence_ends_without_its_last_step_when_its_owner_is_removed_or_hidden(bool remove)
+    {
+        Waiter w = null!;
+        var host = TestWorld.Start(_ => w = new GameObject("w").AddComponent<Waiter>());
+        host.StepUntil(() => w.doneFrame >= 0, 200);
+        if (remove) GameObject.Destroy(w.gameObject);
+        else w.gameObject.SetActive(false);
+        host.Step(200);
+        Assert.False(w.lastStepRan);
+        if (!remove)
+        {
+            // Showing it again does not bring the ended sequence back.
+            w.gameObject.SetActive(true);
+            host.Step(200);
+            Assert.False(w.lastStepRan);
+        }
+        Assert.Equal(0, host.Engine.Sequences.ActiveCount);
+    }
+
+    [Fact]
+    public void Timed_calls_and_delayed_removal_run_on_scaled_time()
+    {
+        Waiter w = null!;
+        GameObject doomed = null!;
+        var calls = 0;
+        var host = TestWorld.Start(_ =>
+        {
+            w = new GameObject("w").AddComponent<Waiter>();
+            doomed = new GameObject("doomed");
+        });
+        w.Invoke(() => calls++, 0.5f);
+        GameObject.Destroy(doomed, 1f);
+        host.Step(29);
+        Assert.Equal(0, calls);
+        host.Step(1);
+        Assert.Equal(1, calls);
+        host.Step(29);
+        Assert.True(doomed.IsAlive());
+        host.Step(2);
+        Assert.False(doomed.IsAlive());
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void The_fixed_step_is_app_wide_and_survives_a_scene_load()
+    {
+        var host = TestWorld.Start(_ => new GameObject("a"));
+        Assert.Equal(0.02f, Time.fixedDeltaTime);
+        Time.fixedDeltaTime = 0.01f;
+        SceneManager.Register("other", _ => new GameObject("b"));
+        SceneManager.LoadScene("other");
+        Assert.Equal("test", SceneManager.ActiveSceneName);
+        host.Step();
+        Assert.Equal("other", SceneManager.ActiveSceneName);
+        Assert.Null(GameObject.Find("a"));
+        Assert.NotNull(GameObject.Find("b"));
+        Assert.Equal(0.01f, Time.fixedDeltaTime);
+    }
+
+    [Fact]
+    public void Kept_objects_survive_scene_loads()
+    {
+        var host = TestWorld.Start(_ => new GameObject("service").KeepAcrossScenes());
+        SceneManager.Register("other", _ => { });
+        SceneManager.LoadScene("other");
+        host.Step(2);
+        Assert.NotNull(GameObject.Find("service"));
+    }
+}
