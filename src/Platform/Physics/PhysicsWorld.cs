@@ -697,8 +697,8 @@ public sealed class PhysicsWorld : ISceneSystem
         foreach (var c in _hookScratch)
         {
             if (c is not Behaviour b || !Receives(b)) continue;
-            if (begin) b.OnContactBegin(contact);
-            else b.OnContactEnd(contact);
+            if (begin) b.RaiseContactBegin(contact);
+            else b.RaiseContactEnd(contact);
         }
         _hookScratch.Clear();
     }
@@ -715,7 +715,7 @@ public sealed class PhysicsWorld : ISceneSystem
     {
         CollectReceivers(obj);
         foreach (var c in _hookScratch)
-            if (c is Behaviour b && Receives(b)) b.OnTriggerEnter(other);
+            if (c is Behaviour b && Receives(b)) b.RaiseTriggerEnter(other);
         _hookScratch.Clear();
     }
 
@@ -723,7 +723,7 @@ public sealed class PhysicsWorld : ISceneSystem
     {
         CollectReceivers(obj);
         foreach (var c in _hookScratch)
-            if (c is Behaviour b && Receives(b)) b.OnJointBreak(joint);
+            if (c is Behaviour b && Receives(b)) b.RaiseJointBreak(joint);
         _hookScratch.Clear();
     }
 
