@@ -35,14 +35,9 @@ public sealed class UiSystem : ISceneSystem
         engine.Input.OverUi = _overUi;
     }
 
-    public static UiSystem Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            return engine.Scenes.Persistent.GetSystem(_ => new UiSystem(engine));
-        }
-    }
+    public static UiSystem Current => Engine.Current.Scenes.Persistent.FindSystem<UiSystem>() ?? Create(Engine.Current);
+
+    private static UiSystem Create(Engine engine) => engine.Scenes.Persistent.GetSystem(_ => new UiSystem(engine));
 
     /// <summary>After the animators (which slide panels) and the trails.</summary>
     public int Order => 300;
