@@ -29,15 +29,22 @@ public sealed class UiSystem : ISceneSystem
     private bool _dragging;
     private InputField? _focused;
 
-    private UiSystem(Engine engine)
+    internal UiSystem(Engine engine)
     {
         _overUi = p => HitTop(p) is not null;
         engine.Input.OverUi = _overUi;
     }
 
-    public static UiSystem Current => Engine.Current.Scenes.Persistent.FindSystem<UiSystem>() ?? Create(Engine.Current);
-
-    private static UiSystem Create(Engine engine) => engine.Scenes.Persistent.GetSystem(_ => new UiSystem(engine));
+    public static UiSystem Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine.Scenes.Persistent.FindSystem<UiSystem>() is { } s) return s;
+            PresentationSystems.Ensure(engine);
+            return engine.Scenes.Persistent.FindSystem<UiSystem>()!;
+        }
+    }
 
     /// <summary>After the animators (which slide panels) and the trails.</summary>
     public int Order => 300;
