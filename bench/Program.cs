@@ -8,6 +8,7 @@ public static class Program
         switch (mode)
         {
             case "frames": FramesBench.Run(); return 0;
+            case "draw": DrawBench.Run(); return 0;
             default:
                 Console.Error.WriteLine("usage: ragswing-bench frames|physics|draw|levels");
                 return 2;

@@ -1,0 +1,6 @@
+namespace Ragswing.Bench;
+
+public static class DrawBench
+{
+    public static void Run() => throw new NotImplementedException();
+}
