@@ -43,7 +43,7 @@ public static class Painter
     /// A thick polyline with mitred joins; width and colour run from the first point's to the last's.
     /// Widths are in pixels.
     /// </summary>
-    public static void Strip(ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Color startColor, Color endColor)
+    public static void Strip(AtlasSlot white, ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Color startColor, Color endColor)
     {
         var n = points.Length;
         if (n < 2) return;
@@ -69,12 +69,15 @@ public static class Painter
             var a = points[i - 1];
             var b = points[i];
             Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(white.Texture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.TexCoord2f(white.U0, white.V0);
             Vertex(a + normals[i - 1] * w0, c0);
             Vertex(a - normals[i - 1] * w0, c0);
             Vertex(b - normals[i] * w1, c1);
             Vertex(b + normals[i] * w1, c1);
             Rlgl.End();
+            Rlgl.SetTexture(0);
             prevT = t;
         }
     }

@@ -3,25 +3,34 @@ using Ragswing.Platform.Hosting;
 
 namespace Ragswing.Desktop;
 
-/// <summary>Draws a frame: the camera's background, the world's sprites, lines and trails, then the UI.</summary>
+/// <summary>
+/// The engine's draw step on the desktop: gather the scenes into a <see cref="DrawList"/>, then draw
+/// it (camera background, world sprites, lines and trails by sorting order, then the UI).
+/// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
-    public readonly FontCache Fonts;
-    public readonly SpriteTextures Textures = new();
+    public readonly DrawList List = new();
+    public readonly FrameDrawer Drawer;
+    private readonly FontCache _fonts;
 
-    public RaylibRenderer(FontCache fonts) => Fonts = fonts;
+    public RaylibRenderer(FontCache fonts)
+    {
+        _fonts = fonts;
+        Drawer = new FrameDrawer(fonts);
+    }
 
     public void Render(Engine engine)
     {
+        List.Clear();
+        SceneCollector.Collect(engine, List);
         Raylib.BeginDrawing();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(Color.Black);
+        Drawer.Draw(List, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
-        Textures.Dispose();
-        Fonts.Dispose();
+        Drawer.Dispose();
+        _fonts.Dispose();
     }
 }

@@ -5,6 +5,6 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (VirtualScreen.FindOnPath("Xvfb") is null) Skip = VirtualScreen.Missing;
+        if (VirtualDisplay.FindOnPath("Xvfb") is null) Skip = VirtualScreen.Missing;
     }
 }
