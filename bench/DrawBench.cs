@@ -15,7 +15,8 @@ public static class DrawBench
     private const int Sprites = 1000, Lines = 500, Texts = 500;
     private const int WarmUp = 60, Measured = 600;
 
-    public static void Run()
+    /// <summary>Measures; with a path, also saves the last frame there to look at.</summary>
+    public static void Run(string? screenshot = null)
     {
         VirtualDisplay? xvfb = null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -26,7 +27,7 @@ public static class DrawBench
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         try
         {
-            Measure();
+            Measure(screenshot);
         }
         finally
         {
@@ -34,7 +35,7 @@ public static class DrawBench
         }
     }
 
-    private static void Measure()
+    private static void Measure(string? screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "draw bench");
@@ -57,6 +58,7 @@ public static class DrawBench
             Raylib.EndDrawing();
             if (frame >= WarmUp) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        if (screenshot is not null && Screenshot.Save(screenshot) is { } failed) Console.Error.WriteLine(failed);
         drawer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -8,7 +8,7 @@ public static class Program
         switch (mode)
         {
             case "frames": FramesBench.Run(); return 0;
-            case "draw": DrawBench.Run(); return 0;
+            case "draw": DrawBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
                 Console.Error.WriteLine("usage: ragswing-bench frames|physics|draw|levels");
                 return 2;

@@ -11,7 +11,7 @@ public sealed class FrameDrawer : IDisposable
     public readonly TextDrawer Text;
     private Vector2[] _strip = new Vector2[64];
 
-    public FrameDrawer(FontCache fonts) => Text = new TextDrawer(fonts);
+    public FrameDrawer(FontCache fonts) => Text = new TextDrawer(fonts, Atlas);
 
     /// <summary>Pixels per world unit for this list's camera on a screen this tall.</summary>
     public static float PixelsPerUnit(DrawList list, int screenHeight) =>
