@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ragswing.Platform.UI;
 
 namespace Ragswing.Desktop;
 
@@ -22,9 +23,10 @@ public sealed unsafe class TextDrawer
         _atlas = atlas;
     }
 
-    public void Draw(string text, Rectangle rect, float fontPx, Color tint, TextAlign align)
+    /// <summary>Draws the text and returns the top-left of where the next character would go (for a caret).</summary>
+    public Vector2 Draw(string text, Rectangle rect, float fontPx, Color tint, TextAnchor align)
     {
-        if (string.IsNullOrEmpty(text) || tint.A == 0 || fontPx < 1f) return;
+        if (tint.A == 0 || fontPx < 1f) return new Vector2(rect.X, rect.Y);
         var font = _fonts.Get(fontPx, out var size);
         // The built-in font is a 10 px bitmap; it scales by whole steps to stay legible.
         var drawSize = _fonts.HasTrueType ? size : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
@@ -41,6 +43,7 @@ public sealed unsafe class TextDrawer
             1 => rect.Y + (rect.Height - total) * 0.5f,
             _ => rect.Y + rect.Height - total,
         };
+        var end = new Vector2(rect.X, y);
         foreach (var line in _lines)
         {
             var w = Width(font, line, drawSize, spacing);
@@ -54,8 +57,10 @@ public sealed unsafe class TextDrawer
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (_fonts.HasTrueType) DrawLine(font, size, line, at, tint);
             else Raylib.DrawTextEx(font, line, at, drawSize, spacing, tint);
+            end = new Vector2(at.X + w, at.Y);
             y += lineHeight;
         }
+        return end;
     }
 
     /// <summary>
@@ -64,6 +69,7 @@ public sealed unsafe class TextDrawer
     /// </summary>
     private void DrawLine(Font font, int size, string line, Vector2 at, Color tint)
     {
+        if (line.Length == 0) return;
         var (slot, glyphs) = Face(font, size);
         float sheetW = font.Texture.Width, sheetH = font.Texture.Height;
         float du = (slot.U1 - slot.U0) / sheetW, dv = (slot.V1 - slot.V0) / sheetH;
