@@ -14,7 +14,7 @@ public static class ArtSheet
         int rows = (names.Count + columns - 1) / columns;
         const int pad = 6;
         int pitch = cell + pad;
-        var sheet = new Canvas(columns * pitch + pad, rows * pitch + pad);
+        var sheet = new PixelCanvas(columns * pitch + pad, rows * pitch + pad);
         sheet.Clear(Rgba.Hex(0x30343C));
         for (int i = 0; i < names.Count; i++)
         {

@@ -11,7 +11,7 @@ public class ArtTests
         "sky", "ground", "dirt", "block", "hangerpoint", "Spingpoint", "target", "saw", "bird1", "bird2",
         "car", "wheel", "carsign", "turret", "barrel", "projectile", "wall", "partwall1", "deadzone", "spikes",
         "changer", "flag", "blood", "bloodstain", "burst", "star", "win", "death",
-        "panel", "button", "button/disabled", "bar/frame", "bar/fill", "hand", "coin", "lock",
+        "white", "panel", "button", "button/disabled", "bar/frame", "bar/fill", "hand", "coin", "lock",
         "icon/pause", "icon/home", "icon/retry", "icon/next", "icon/music", "icon/musicoff", "icon/left", "icon/right",
         "icon/rotate", "icon/size", "icon/delete", "icon/save", "icon/clear", "icon/video", "icon/star",
         "icon/privacy", "icon/quit", "icon/play",

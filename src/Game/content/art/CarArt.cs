@@ -17,7 +17,7 @@ internal static class CarArt
     static readonly Rgba Paint = Rgba.Hex(0xF25C3B);
     static readonly Rgba Glass = Rgba.Hex(0xA8DDF5);
 
-    static void Body(Canvas c)
+    static void Body(PixelCanvas c)
     {
         // Faces right (+x).
         Vector2[] cabin = [new(64, 60), new(92, 20), new(170, 20), new(206, 60)];
@@ -45,7 +45,7 @@ internal static class CarArt
         Ink.Gloss(c, 120, 62, 100, 10, 0.25f);
     }
 
-    static void Wheel(Canvas c)
+    static void Wheel(PixelCanvas c)
     {
         c.Circle(32, 32, 31, Palette.Ink);
         c.Ring(32, 32, 27, 3, Palette.Ink.Shade(0.2f));
@@ -60,7 +60,7 @@ internal static class CarArt
         c.Circle(32, 7.5f, 2.5f, Palette.Gold);
     }
 
-    static void Sign(Canvas c)
+    static void Sign(PixelCanvas c)
     {
         Ink.Shadow(c, new Circle(48, 48, 42), 1, 3, 5, 0.3f);
         Ink.Body(c, new Circle(48, 48, 42), Palette.Blue, 2.5f);
