@@ -29,7 +29,7 @@ public sealed class UiSystem : ISceneSystem
     private bool _dragging;
     private InputField? _focused;
 
-    private UiSystem(Engine engine)
+    internal UiSystem(Engine engine)
     {
         _overUi = p => HitTop(p) is not null;
         engine.Input.OverUi = _overUi;
@@ -40,7 +40,9 @@ public sealed class UiSystem : ISceneSystem
         get
         {
             var engine = Engine.Current;
-            return engine.Scenes.Persistent.GetSystem(_ => new UiSystem(engine));
+            if (engine.Scenes.Persistent.FindSystem<UiSystem>() is { } s) return s;
+            PresentationSystems.Ensure(engine);
+            return engine.Scenes.Persistent.FindSystem<UiSystem>()!;
         }
     }
 
