@@ -14,7 +14,7 @@ public static class ArtSheet
         int rows = (names.Count + columns - 1) / columns;
         const int pad = 6;
         int pitch = cell + pad;
-        var sheet = new Canvas(columns * pitch + pad, rows * pitch + pad);
+        var sheet = new PixelCanvas(columns * pitch + pad, rows * pitch + pad);
         sheet.Clear(Rgba.Hex(0x30343C));
         for (int i = 0; i < names.Count; i++)
         {
@@ -31,7 +31,7 @@ public static class ArtSheet
     static Sprite Fit(Sprite s, int side)
     {
         float scale = MathF.Min(1f, MathF.Min(side / (float)s.Width, side / (float)s.Height));
-        if (scale >= 1f) return s;
+        if (scale >= 1f) return Enlarge(s, Math.Max(1, side / Math.Max(s.Width, s.Height)));
         int w = Math.Max(1, (int)(s.Width * scale)), h = Math.Max(1, (int)(s.Height * scale));
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
@@ -58,6 +58,18 @@ public static class ArtSheet
                 px[o + 3] = (byte)(a / n);
             }
         }
+        return new Sprite(s.name, w, h, px, s.PixelsPerUnit);
+    }
+
+    /// <summary>Whole-number nearest-neighbour enlargement, so small sprites show their pixels.</summary>
+    static Sprite Enlarge(Sprite s, int k)
+    {
+        if (k == 1) return s;
+        int w = s.Width * k, h = s.Height * k;
+        var px = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                Array.Copy(s.Pixels, ((y / k) * s.Width + x / k) * 4, px, (y * w + x) * 4, 4);
         return new Sprite(s.name, w, h, px, s.PixelsPerUnit);
     }
 

@@ -24,4 +24,17 @@ public static class SeamlessLoop
         }
         return loop;
     }
+
+    /// <summary>
+    /// For music rendered note by note past its loop point: folds everything after
+    /// <paramref name="loopLength"/> (the ringing of the last notes) back onto the start, so the
+    /// loop plays exactly as the piece would if it were repeated without end.
+    /// </summary>
+    public static float[] Wrap(float[] rendered, int loopLength)
+    {
+        if (loopLength < 1 || loopLength > rendered.Length) throw new ArgumentOutOfRangeException(nameof(loopLength));
+        var loop = new float[loopLength];
+        for (int i = 0; i < rendered.Length; i++) loop[i % loopLength] += rendered[i];
+        return loop;
+    }
 }

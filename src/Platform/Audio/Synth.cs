@@ -30,10 +30,11 @@ public static class Synth
         var s = new float[n];
         double phase = 0;
         double logStart = Math.Log(Math.Max(startHz, 1e-3f)), logEnd = Math.Log(Math.Max(endHz, 1e-3f));
+        bool steady = startHz == endHz;
         for (int i = 0; i < n; i++)
         {
             double t = n > 1 ? i / (double)(n - 1) : 0;
-            double hz = Math.Exp(logStart + (logEnd - logStart) * t);
+            double hz = steady ? startHz : Math.Exp(logStart + (logEnd - logStart) * t);
             s[i] = Oscillate(wave, (float)phase);
             phase += hz / sampleRate;
             phase -= Math.Floor(phase);
@@ -82,16 +83,22 @@ public static class Synth
     public static float[] LowPass(float[] s, float fromHz, float toHz, int sampleRate = DefaultSampleRate)
     {
         float y = 0f;
+        float a = Coefficient(fromHz, sampleRate);
+        bool steady = fromHz == toHz;
         for (int i = 0; i < s.Length; i++)
         {
-            float t = s.Length > 1 ? i / (float)(s.Length - 1) : 0f;
-            float hz = fromHz + (toHz - fromHz) * t;
-            float a = 1f - MathF.Exp(-MathF.Tau * MathF.Max(hz, 1f) / sampleRate);
+            if (!steady)
+            {
+                float t = s.Length > 1 ? i / (float)(s.Length - 1) : 0f;
+                a = Coefficient(fromHz + (toHz - fromHz) * t, sampleRate);
+            }
             y += a * (s[i] - y);
             s[i] = y;
         }
         return s;
     }
+
+    static float Coefficient(float hz, int sampleRate) => 1f - MathF.Exp(-MathF.Tau * MathF.Max(hz, 1f) / sampleRate);
 
     public static float[] LowPass(float[] s, float hz, int sampleRate = DefaultSampleRate) => LowPass(s, hz, hz, sampleRate);
 

@@ -108,6 +108,18 @@ public class SynthTests
     }
 
     [Fact]
+    public void WrappedLoopFoldsTheRingingTailOntoItsStart()
+    {
+        var rendered = new float[10];
+        rendered[7] = 1f;
+        rendered[8] = 0.5f;
+        rendered[9] = 0.25f;
+        rendered[1] = 2f;
+        Assert.Equal(new float[] { 0.5f, 2.25f, 0, 0, 0, 0, 0, 1f }, SeamlessLoop.Wrap(rendered, 8));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SeamlessLoop.Wrap(rendered, 11));
+    }
+
+    [Fact]
     public void WavIsSixteenBitPcmMono()
     {
         var clip = new AudioClip("w", 22050, [0f, 1f, -1f, 0.5f, 2f, float.NaN]);

@@ -14,7 +14,7 @@ public class PngWriterTests
     [Fact]
     public void EncodedImageDecodesToTheSamePixels()
     {
-        var c = new Canvas(37, 23);
+        var c = new PixelCanvas(37, 23);
         c.Clear(Rgba.Hex(0x3366AA, 0.75f));
         c.Circle(18, 11, 9, new RadialGradient(18, 11, 9, Rgba.White, Rgba.Hex(0xFF4400)));
         c.Noise(1, 4, 0.4f);

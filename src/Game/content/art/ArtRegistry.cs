@@ -10,13 +10,13 @@ internal sealed class ArtRegistry
 
     public IReadOnlyList<string> Names => order;
 
-    public void Add(string name, int width, int height, float pixelsPerUnit, Action<Canvas> paint, float pivotX = 0.5f, float pivotY = 0.5f)
+    public void Add(string name, int width, int height, float pixelsPerUnit, Action<PixelCanvas> paint, float pivotX = 0.5f, float pivotY = 0.5f)
     {
         if (recipes.ContainsKey(name)) throw new InvalidOperationException($"art '{name}' is defined twice");
         order.Add(name);
         recipes[name] = new Lazy<Sprite>(() =>
         {
-            var c = new Canvas(width, height);
+            var c = new PixelCanvas(width, height);
             paint(c);
             return c.ToSprite(name, pixelsPerUnit, pivotX, pivotY);
         });

@@ -17,7 +17,7 @@ internal static class CarArt
     static readonly Rgba Paint = Rgba.Hex(0xF25C3B);
     static readonly Rgba Glass = Rgba.Hex(0xA8DDF5);
 
-    static void Body(Canvas c)
+    static void Body(PixelCanvas c)
     {
         // Faces right (+x).
         Vector2[] cabin = [new(64, 60), new(92, 20), new(170, 20), new(206, 60)];
@@ -45,7 +45,7 @@ internal static class CarArt
         Ink.Gloss(c, 120, 62, 100, 10, 0.25f);
     }
 
-    static void Wheel(Canvas c)
+    static void Wheel(PixelCanvas c)
     {
         c.Circle(32, 32, 31, Palette.Ink);
         c.Ring(32, 32, 27, 3, Palette.Ink.Shade(0.2f));
@@ -60,19 +60,21 @@ internal static class CarArt
         c.Circle(32, 7.5f, 2.5f, Palette.Gold);
     }
 
-    static void Sign(Canvas c)
+    static void Sign(PixelCanvas c)
     {
         Ink.Shadow(c, new Circle(48, 48, 42), 1, 3, 5, 0.3f);
         Ink.Body(c, new Circle(48, 48, 42), Palette.Blue, 2.5f);
         c.Circle(48, 48, 34, Palette.Cream);
-        // A seated rider over a seat: "get in here".
-        c.Circle(48, 26, 8, Palette.Blue);
-        c.Line(48, 36, 48, 54, 8f, Palette.Blue);
-        c.Line(48, 54, 64, 56, 7f, Palette.Blue);
-        c.Line(64, 56, 66, 70, 6f, Palette.Blue);
-        c.Line(48, 40, 60, 46, 5f, Palette.Blue);
-        c.Line(30, 62, 58, 64, 5f, Palette.Blue.Shade(-0.3f));
-        c.Line(30, 44, 30, 64, 5f, Palette.Blue.Shade(-0.3f));
+        // A car with an arrow pointing into it: "get in here".
+        var blue = Palette.Blue.Shade(-0.1f);
+        c.Draw(new Inflate<Polygon>(new Polygon([new(34, 56), new(40, 46), new(58, 46), new(64, 56)]), 2f), blue);
+        c.RoundRect(22, 54, 52, 14, 5, blue);
+        c.Circle(34, 69, 6, Palette.Cream);
+        c.Circle(62, 69, 6, Palette.Cream);
+        c.Circle(34, 69, 4.5f, blue);
+        c.Circle(62, 69, 4.5f, blue);
+        c.Line(48, 18, 48, 32, 6f, Palette.Red);
+        c.Polygon([new(39, 30), new(57, 30), new(48, 41)], Palette.Red);
         Ink.Gloss(c, 40, 24, 26, 12, 0.3f);
     }
 }

@@ -46,7 +46,7 @@ internal static class CharacterArt
         _ => 27f,
     };
 
-    static void Head(Canvas c, CharacterLook l, float cx, float cy, float s)
+    static void Head(PixelCanvas c, CharacterLook l, float cx, float cy, float s)
     {
         float hw = HalfWidth(l.Head) * s, hh = HalfHeight(l.Head) * s;
         switch (l.Head)
@@ -58,8 +58,8 @@ internal static class CharacterArt
         Ink.Gloss(c, cx - hw * 0.35f, cy - hh * 0.55f, hw * 0.45f, hh * 0.25f, 0.35f);
         c.Circle(cx - hw * 0.62f, cy + 7 * s, 4 * s, Palette.Red.WithAlpha(0.25f));
         c.Circle(cx + hw * 0.62f, cy + 7 * s, 4 * s, Palette.Red.WithAlpha(0.25f));
-        if (l.Accessory != Accessory.Glasses)
         {
+            // Eyes are drawn even under glasses: the accessory can fall off.
             foreach (float side in new[] { -1f, 1f })
             {
                 c.Ellipse(cx + side * 9 * s, cy - 2 * s, 5.5f * s, 6.5f * s, Palette.White);
@@ -71,7 +71,7 @@ internal static class CharacterArt
         c.Draw(smile, l.Skin.Shade(-0.6f));
     }
 
-    static void AccessoryOn(Canvas c, CharacterLook l, float cx, float cy, float s)
+    static void AccessoryOn(PixelCanvas c, CharacterLook l, float cx, float cy, float s)
     {
         float hw = HalfWidth(l.Head) * s, hh = HalfHeight(l.Head) * s;
         float top = cy - hh;
@@ -110,7 +110,7 @@ internal static class CharacterArt
         }
     }
 
-    static void Torso(Canvas c, CharacterLook l, float cx, float cy, float s)
+    static void Torso(PixelCanvas c, CharacterLook l, float cx, float cy, float s)
     {
         var body = new Box(cx - 14 * s, cy - 37 * s, 28 * s, 74 * s, 12 * s);
         Ink.Body(c, body, l.Shirt, 2.5f * s);
@@ -121,7 +121,7 @@ internal static class CharacterArt
         Ink.Gloss(c, cx - 5 * s, cy - 22 * s, 6 * s, 12 * s, 0.3f);
     }
 
-    static void Arm(Canvas c, CharacterLook l, float ax, float ay, float bx, float by, float s)
+    static void Arm(PixelCanvas c, CharacterLook l, float ax, float ay, float bx, float by, float s)
     {
         Ink.Body(c, new Capsule(ax, ay, bx, by - 4 * s, 6 * s), l.Shirt.Shade(-0.08f), 2f * s);
         var dx = bx - ax; var dy = by - ay;
@@ -129,14 +129,14 @@ internal static class CharacterArt
         Ink.Body(c, new Circle(bx - dx / len * 1 * s, by - dy / len * 1 * s, 6.5f * s), l.Skin, 2f * s, 0.1f);
     }
 
-    static void Leg(Canvas c, CharacterLook l, float ax, float ay, float bx, float by, float s)
+    static void Leg(PixelCanvas c, CharacterLook l, float ax, float ay, float bx, float by, float s)
     {
         Ink.Body(c, new Capsule(ax, ay, bx, by - 2 * s, 7 * s), l.Limbs, 2f * s);
         Ink.Body(c, new Box(bx - 8 * s, by - 4 * s, 16 * s, 9 * s, 4 * s), Palette.Ink.Shade(0.15f), 1.5f * s);
         c.Line(bx - 5 * s, by - 2 * s, bx + 5 * s, by - 2 * s, 1.5f * s, Rgba.White.WithAlpha(0.5f));
     }
 
-    static void Ball(Canvas c, CharacterLook l)
+    static void Ball(PixelCanvas c, CharacterLook l)
     {
         Ink.Body(c, new Circle(48, 48, 44), l.Shirt, 3f, 0.2f);
         c.Draw(new Outline<Circle>(new Circle(48, 120, 84), 10), l.Limbs, atop: true);
@@ -145,7 +145,7 @@ internal static class CharacterArt
         Ink.Gloss(c, 34, 20, 18, 9, 0.35f);
     }
 
-    static void Rider(Canvas c, CharacterLook l)
+    static void Rider(PixelCanvas c, CharacterLook l)
     {
         Arm(c, l, 62, 66, 80, 34, 1f);
         Torso(c, l, 46, 96, 1f);
@@ -153,7 +153,7 @@ internal static class CharacterArt
         AccessoryOn(c, l, 46, 42, 0.85f);
     }
 
-    static void Portrait(Canvas c, CharacterLook l)
+    static void Portrait(PixelCanvas c, CharacterLook l)
     {
         c.Ellipse(80, 214, 40, 7, Palette.Ink.WithAlpha(0.3f));
         Leg(c, l, 72, 140, 62, 210, 1f);

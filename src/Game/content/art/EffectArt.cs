@@ -19,14 +19,14 @@ internal static class EffectArt
         r.Add("spark", 32, 32, ppu, Spark);
     }
 
-    static void Drop(Canvas c)
+    static void Drop(PixelCanvas c)
     {
         var drop = new Union<Circle, Polygon>(new Circle(16, 30, 12), new Polygon([new(16, 3), new(27.5f, 26), new(4.5f, 26)]));
         Ink.Body(c, drop, Palette.Blood, 1.5f, 0.2f);
         c.Ellipse(11, 28, 3, 5, Rgba.White.WithAlpha(0.5f));
     }
 
-    static void Stain(Canvas c)
+    static void Stain(PixelCanvas c)
     {
         c.Ellipse(48, 36, 26, 16, Palette.Blood.Shade(-0.15f));
         for (int i = 0; i < 9; i++)
@@ -41,7 +41,7 @@ internal static class EffectArt
         c.Ellipse(42, 30, 12, 6, Palette.Blood.Shade(0.15f).WithAlpha(0.6f));
     }
 
-    static void Burst(Canvas c)
+    static void Burst(PixelCanvas c)
     {
         var pts = new Vector2[28];
         for (int i = 0; i < pts.Length; i++)
@@ -55,16 +55,16 @@ internal static class EffectArt
         c.Draw(shape, new RadialGradient(64, 64, 58, new GradientStops((0f, Rgba.White), (0.45f, Palette.Gold), (1f, Palette.Orange))));
     }
 
-    static void StarShape(Canvas c, float cx, float cy, float r, Rgba colour)
+    static void StarShape(PixelCanvas c, float cx, float cy, float r, Rgba colour)
     {
         var star = new Polygon(Polygon.Star(cx, cy, r, r * 0.48f, 5));
         Ink.Body(c, new Inflate<Polygon>(star, -1f), colour, 2.5f, 0.2f);
         Ink.Gloss(c, cx - r * 0.2f, cy - r * 0.35f, r * 0.5f, r * 0.3f, 0.45f);
     }
 
-    static void Star(Canvas c) => StarShape(c, 32, 34, 29, Palette.Gold);
+    static void Star(PixelCanvas c) => StarShape(c, 32, 34, 29, Palette.Gold);
 
-    static void Win(Canvas c)
+    static void Win(PixelCanvas c)
     {
         for (int i = 0; i < 16; i++)
         {
@@ -82,10 +82,10 @@ internal static class EffectArt
         }
     }
 
-    static void Sparkle(Canvas c, float x, float y, float r) =>
+    static void Sparkle(PixelCanvas c, float x, float y, float r) =>
         c.Polygon(Polygon.Star(x, y, r, r * 0.25f, 4), Rgba.White);
 
-    static void Skull(Canvas c)
+    static void Skull(PixelCanvas c)
     {
         var bone = Palette.Cream;
         foreach (var (ax, ay, bx, by) in new[] { (20f, 84f, 108f, 120f), (20f, 120f, 108f, 84f) })
@@ -107,14 +107,14 @@ internal static class EffectArt
         Ink.Gloss(c, 52, 26, 18, 9, 0.5f);
     }
 
-    static void Puff(Canvas c)
+    static void Puff(PixelCanvas c)
     {
         (float x, float y, float r)[] balls = [(22, 38, 16), (40, 36, 18), (32, 24, 16), (46, 44, 12), (18, 46, 11)];
         foreach (var (x, y, r) in balls) c.Circle(x, y + 2, r, Rgba.Hex(0x8E969E).WithAlpha(0.8f));
         foreach (var (x, y, r) in balls) c.Circle(x - 1, y - 1, r - 2, Rgba.Hex(0xE3E7EB).WithAlpha(0.9f));
     }
 
-    static void Spark(Canvas c)
+    static void Spark(PixelCanvas c)
     {
         c.Circle(16, 16, 15, new RadialGradient(16, 16, 15, Rgba.White, Palette.Gold.WithAlpha(0f)));
         c.Polygon(Polygon.Star(16, 16, 14, 3, 4), Rgba.White);

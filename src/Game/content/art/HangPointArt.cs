@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ragswing.Platform.Rendering;
 
 namespace Ragswing.Game.content.art;
@@ -13,36 +12,43 @@ internal static class HangPointArt
     public static void Register(ArtRegistry r)
     {
         float ppu = Art.DetailPixelsPerUnit;
-        r.Add("hangerpoint", 64, 64, ppu, HangPoint);
-        r.Add("Spingpoint", 64, 64, ppu, SpringPoint);
+        // 1.5 units across: big enough to read as a target at the normal zoom.
+        r.Add("hangerpoint", 96, 96, ppu, c => HangPoint(c, 1.5f));
+        r.Add("Spingpoint", 96, 96, ppu, c => SpringPoint(c, 1.5f));
         r.Add("target", 128, 128, ppu, Target);
     }
 
-    static void HangPoint(Canvas c)
+    static void Halo(PixelCanvas c, float s) =>
+        c.Circle(32 * s, 32 * s, 31 * s, new RadialGradient(32 * s, 32 * s, 31 * s, Rgba.White.WithAlpha(0.5f), Rgba.White.WithAlpha(0f)));
+
+    static void HangPoint(PixelCanvas c, float s)
     {
-        Ink.Shadow(c, new Circle(32, 32, 28), 1, 2, 4, 0.3f);
-        Ink.Body(c, new Circle(32, 32, 28), Palette.Orange, 2.5f);
-        c.Ring(32, 32, 19, 6, Palette.Cream);
-        c.Circle(32, 32, 10, Palette.Red);
-        Ink.Body(c, new Circle(32, 32, 5), Palette.Steel, 1.5f);
-        Ink.Gloss(c, 26, 20, 14, 7, 0.35f);
+        Halo(c, s);
+        float m = 32 * s;
+        Ink.Shadow(c, new Circle(m, m, 26 * s), 1, 2, 4, 0.3f);
+        Ink.Body(c, new Circle(m, m, 26 * s), Palette.Orange, 2.5f);
+        c.Ring(m, m, 18 * s, 5.5f * s, Palette.Cream);
+        c.Circle(m, m, 9.5f * s, Palette.Red);
+        Ink.Body(c, new Circle(m, m, 4.5f * s), Palette.Steel, 1.5f);
+        Ink.Gloss(c, 26 * s, 20 * s, 13 * s, 6.5f * s, 0.35f);
     }
 
-    static void SpringPoint(Canvas c)
+    static void SpringPoint(PixelCanvas c, float s)
     {
-        var hex = new Polygon(Polygon.Regular(32, 32, 29, 6, MathF.PI / 6f));
+        Halo(c, s);
+        var hex = new Polygon(Polygon.Regular(32 * s, 32 * s, 27 * s, 6, MathF.PI / 6f));
         Ink.Shadow(c, hex, 1, 2, 4, 0.3f);
         Ink.Body(c, new Inflate<Polygon>(hex, -2f), Palette.Teal, 2.5f);
-        // A coil: zigzag between two posts.
+        // A coil spring: stacked loops on a base plate, an arrow on top.
         var coil = Palette.Cream;
-        Vector2[] zig = [new(22, 46), new(42, 42), new(22, 36), new(42, 30), new(22, 24), new(42, 20)];
-        for (int i = 1; i < zig.Length; i++) c.Line(zig[i - 1].X, zig[i - 1].Y, zig[i].X, zig[i].Y, 3.5f, coil);
-        c.Line(18, 49, 46, 49, 4f, coil);
-        c.Polygon([new(32, 8), new(42, 17), new(22, 17)], coil);
-        Ink.Gloss(c, 26, 18, 14, 7, 0.3f);
+        for (int i = 0; i < 4; i++)
+            c.Draw(new Outline<Ellipse>(new Ellipse(32 * s, (42 - i * 6.5f) * s, 10 * s, 3.2f * s), 2.6f * s), coil);
+        c.Line(20 * s, 48 * s, 44 * s, 48 * s, 4f * s, coil);
+        c.Polygon([new(32 * s, 7 * s), new(41 * s, 16 * s), new(23 * s, 16 * s)], coil);
+        Ink.Gloss(c, 26 * s, 18 * s, 14 * s, 7 * s, 0.3f);
     }
 
-    static void Target(Canvas c)
+    static void Target(PixelCanvas c)
     {
         c.Ring(64, 64, 50, 8, Palette.White.WithAlpha(0.35f));
         c.Draw(new Outline<Circle>(new Circle(64, 64, 50), 4), Palette.White.WithAlpha(0.9f));

@@ -25,7 +25,7 @@ internal static class HazardArt
         }
     }
 
-    static void Saw(Canvas c)
+    static void Saw(PixelCanvas c)
     {
         const int teeth = 20;
         var pts = new Vector2[teeth * 2];
@@ -56,7 +56,7 @@ internal static class HazardArt
 
     static readonly Rgba Feather = Rgba.Hex(0x3D4A6B);
 
-    static void Bird(Canvas c, int frame)
+    static void Bird(PixelCanvas c, int frame)
     {
         // The bird faces left (−x); the renderer mirrors it for the other way.
         Vector2[] tail = [new(94, 48), new(124, 34), new(118, 52), new(126, 66), new(94, 62)];
@@ -93,7 +93,7 @@ internal static class HazardArt
         Ink.Gloss(c, 60, 40, 20, 8, 0.2f);
     }
 
-    static void Turret(Canvas c)
+    static void Turret(PixelCanvas c)
     {
         Ink.Body(c, new Cut<Circle, Box>(new Circle(64, 66, 38), new Box(0, 66, 128, 40)), Palette.SteelDark.Shade(0.2f), 2.5f);
         Ink.Body(c, new Box(12, 62, 104, 30, 6), Palette.SteelDark, 2.5f);
@@ -104,7 +104,7 @@ internal static class HazardArt
         c.Circle(64, 48, 9, Palette.Red.WithAlpha(0.4f));
     }
 
-    static void Barrel(Canvas c)
+    static void Barrel(PixelCanvas c)
     {
         Ink.Body(c, new Box(10, 13, 100, 22, 6), Palette.SteelDark.Shade(0.1f), 2.5f);
         Ink.Body(c, new Box(100, 8, 22, 32, 5), Palette.SteelDark.Shade(-0.1f), 2.5f);
@@ -113,14 +113,14 @@ internal static class HazardArt
         c.Circle(19, 24, 5, Palette.Ink);
     }
 
-    static void Projectile(Canvas c)
+    static void Projectile(PixelCanvas c)
     {
         c.Circle(16, 16, 15, new RadialGradient(16, 16, 15, Palette.Orange.WithAlpha(0.7f), Palette.Red.WithAlpha(0f)));
         Ink.Body(c, new Circle(16, 16, 9), Palette.Ink.Shade(0.2f), 1.5f);
         c.Circle(13, 13, 3, Rgba.White.WithAlpha(0.6f));
     }
 
-    static void Wall(Canvas c)
+    static void Wall(PixelCanvas c)
     {
         c.Rect(0, 0, 64, 256, Palette.Mortar.Shade(-0.1f));
         const int rowH = 16;
@@ -141,7 +141,7 @@ internal static class HazardArt
         c.Line(38, 84, 52, 94, 1.5f, Palette.Ink.WithAlpha(0.5f));
     }
 
-    static void Fragment(Canvas c, int seed)
+    static void Fragment(PixelCanvas c, int seed)
     {
         var pts = new Vector2[6];
         for (int i = 0; i < pts.Length; i++)

@@ -13,7 +13,7 @@ internal static class SkyArt
         r.Add("sky", W, H, H / 56f, Paint);
     }
 
-    static void Paint(Canvas c)
+    static void Paint(PixelCanvas c)
     {
         c.Rect(0, 0, W, H, LinearGradient.Vertical(0, Palette.SkyTop, H * 0.72f, Palette.SkyHorizon));
         c.Draw(new Circle(392, 74, 80), new RadialGradient(392, 74, 80, Palette.Sun.WithAlpha(0.55f), Palette.Sun.WithAlpha(0f)));
@@ -28,13 +28,13 @@ internal static class SkyArt
         Hills(c, Palette.HillNear, H * 0.84f, (3, 12f, 4.0f), (9, 4f, 2.6f));
     }
 
-    static void Hills(Canvas c, Rgba colour, float baseY, params (int, float, float)[] waves)
+    static void Hills(PixelCanvas c, Rgba colour, float baseY, params (int, float, float)[] waves)
     {
         var ridge = new Ridge(W, H, Ridge.Waves(W, baseY, waves));
         c.Draw(ridge, LinearGradient.Vertical(baseY - 30, colour.Shade(0.08f), H, colour.Shade(-0.12f)), softness: 1.5f);
     }
 
-    static void Cloud(Canvas c, float x, float y, float s)
+    static void Cloud(PixelCanvas c, float x, float y, float s)
     {
         var shade = Rgba.Hex(0xD6E8F7);
         (float dx, float dy, float r)[] puffs = [(-34, 6, 16), (-12, -6, 22), (14, -10, 26), (38, 2, 18), (4, 8, 20)];

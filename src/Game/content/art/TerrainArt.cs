@@ -13,7 +13,7 @@ internal static class TerrainArt
     {
         float ppu = Art.WorldPixelsPerUnit;
         r.Add("ground", 128, 128, ppu, Ground);
-        r.Add("dirt", 128, 128, ppu, c => Earth(c, 0, 11));
+        r.Add("dirt", 128, 128, ppu, c => Earth(c, 0f, 11));
         r.Add("block", 64, 64, ppu, Block);
         r.Add("deadzone", 128, 64, ppu, Lava);
         r.Add("spikes", 128, 64, ppu, Spikes);
@@ -22,25 +22,30 @@ internal static class TerrainArt
         r.Add("finish", 64, 256, ppu, Finish);
     }
 
-    static void Earth(Canvas c, float top, int seed)
+    /// <summary>Earth below <paramref name="top"/>; with top 0 it tiles downwards too, so it has no depth shading.</summary>
+    static void Earth(PixelCanvas c, float top, int seed)
     {
-        c.Rect(0, top, c.Width, c.Height - top, LinearGradient.Vertical(top, Palette.Dirt, c.Height, Palette.Dirt.Shade(-0.12f)));
+        bool tilesDown = top <= 0f;
+        var bottom = tilesDown ? Palette.Dirt : Palette.Dirt.Shade(-0.12f);
+        c.Rect(0, top, c.Width, c.Height - top, LinearGradient.Vertical(top, Palette.Dirt, c.Height, bottom));
         c.Noise(seed, 16, 0.18f);
         for (int i = 0; i < 14; i++)
         {
             float x = Ink.Jitter(seed, i) * c.Width;
             float y = top + 6 + Ink.Jitter(seed, i + 100) * (c.Height - top - 12);
             float r = 2.5f + Ink.Jitter(seed, i + 200) * 4f;
-            // Drawn again one width over, so a pebble cut by an edge continues on the next tile.
+            // Drawn again one tile over, so a pebble cut by an edge continues on the next tile.
             for (int k = -1; k <= 1; k++)
-            {
-                c.Ellipse(x + k * c.Width, y + 1, r + 1, r * 0.75f + 1, Palette.DirtDark.WithAlpha(0.6f));
-                c.Ellipse(x + k * c.Width, y, r, r * 0.7f, Palette.Stone.Shade(-0.1f));
-            }
+                for (int m = tilesDown ? -1 : 0; m <= (tilesDown ? 1 : 0); m++)
+                {
+                    float px = x + k * c.Width, py = y + m * c.Height;
+                    c.Ellipse(px, py + 1, r + 1, r * 0.75f + 1, Palette.DirtDark.WithAlpha(0.6f));
+                    c.Ellipse(px, py, r, r * 0.7f, Palette.Stone.Shade(-0.1f));
+                }
         }
     }
 
-    static void Ground(Canvas c)
+    static void Ground(PixelCanvas c)
     {
         Earth(c, 14, 3);
         var edge = new Ridge(c.Width, 64, Ridge.Waves(c.Width, 24, (8, 3f, 0f), (13, 1.5f, 1f)));
@@ -54,7 +59,7 @@ internal static class TerrainArt
         }
     }
 
-    static void Block(Canvas c)
+    static void Block(PixelCanvas c)
     {
         c.Rect(0, 0, 64, 64, Palette.StoneDark);
         c.RoundRect(2, 2, 60, 60, 6, LinearGradient.Vertical(2, Palette.Stone.Shade(0.15f), 62, Palette.Stone.Shade(-0.1f)));
@@ -65,7 +70,7 @@ internal static class TerrainArt
         c.Line(46, 44, 52, 50, 1.5f, Palette.StoneDark.WithAlpha(0.6f));
     }
 
-    static void Lava(Canvas c)
+    static void Lava(PixelCanvas c)
     {
         c.Rect(0, 0, c.Width, c.Height, LinearGradient.Vertical(0, Palette.Gold, c.Height, Palette.Lava.Shade(-0.35f)));
         var crust = new Ridge(c.Width, c.Height, Ridge.Waves(c.Width, 22, (4, 4f, 0.5f), (7, 2f, 2f)));
@@ -81,7 +86,7 @@ internal static class TerrainArt
         c.Rect(0, 0, c.Width, 6, Palette.Gold.WithAlpha(0.25f));
     }
 
-    static void Spikes(Canvas c)
+    static void Spikes(PixelCanvas c)
     {
         const int count = 8;
         float w = c.Width / (float)count;
@@ -96,7 +101,7 @@ internal static class TerrainArt
         }
     }
 
-    static void Changer(Canvas c)
+    static void Changer(PixelCanvas c)
     {
         var box = new Box(4, 4, 120, 120, 18);
         c.Draw(box, new RadialGradient(64, 64, 90, Palette.Purple.WithAlpha(0.15f), Palette.Purple.WithAlpha(0.5f)));
@@ -112,7 +117,7 @@ internal static class TerrainArt
         Arrows(c);
     }
 
-    static void Arrows(Canvas c)
+    static void Arrows(PixelCanvas c)
     {
         var ring = new Outline<Circle>(new Circle(64, 64, 36), 5);
         var arrow = Palette.White.WithAlpha(0.9f);
@@ -122,7 +127,7 @@ internal static class TerrainArt
         c.Polygon([new(19, 72), new(37, 72), new(28, 58)], arrow);
     }
 
-    static void Flag(Canvas c)
+    static void Flag(PixelCanvas c)
     {
         c.Line(16, 10, 16, 156, 6f, Palette.SteelDark);
         c.Line(15, 10, 15, 156, 2f, Palette.Steel.Shade(0.4f));
@@ -142,7 +147,7 @@ internal static class TerrainArt
         return pts.ToArray();
     }
 
-    static void Finish(Canvas c)
+    static void Finish(PixelCanvas c)
     {
         c.Rect(0, 0, 64, 256, new CheckerFill(0, 0, 16, Palette.White, Palette.Ink));
         c.Rect(0, 0, 64, 256, new LinearGradient(0, 0, Rgba.White.WithAlpha(0.2f), 64, 0, Palette.Ink.WithAlpha(0.25f)));

@@ -14,6 +14,8 @@ internal static class UiArt
     public static void Register(ArtRegistry r)
     {
         float ppu = Art.UiPixelsPerUnit;
+        // A plain white square: tinted by its image colour it makes fades, dimmers and flat fills.
+        r.Add("white", 8, 8, ppu, c => c.Clear(Palette.White));
         r.Add("panel", 720, 520, ppu, c => Panel(c));
         r.Add("button", 360, 120, ppu, c => Button(c, Palette.Green));
         r.Add("button/disabled", 360, 120, ppu, c => Button(c, Palette.Grey));
@@ -45,12 +47,12 @@ internal static class UiArt
 
     public static Sprite PanelSprite(string name, int width, int height)
     {
-        var c = new Canvas(width, height);
+        var c = new PixelCanvas(width, height);
         Panel(c);
         return c.ToSprite(name, Art.UiPixelsPerUnit);
     }
 
-    static void Panel(Canvas c)
+    static void Panel(PixelCanvas c)
     {
         float w = c.Width, h = c.Height, r = MathF.Min(40f, MathF.Min(w, h) * 0.2f);
         var outer = new Box(8, 6, w - 16, h - 18, r);
@@ -62,7 +64,7 @@ internal static class UiArt
         c.Draw(new Box(8, 6, w - 16, 10, 5), Rgba.White.WithAlpha(0.25f), atop: true);
     }
 
-    static void Button(Canvas c, Rgba colour)
+    static void Button(PixelCanvas c, Rgba colour)
     {
         float w = c.Width, h = c.Height;
         var face = new Box(6, 4, w - 12, h - 20, 28);
@@ -72,21 +74,21 @@ internal static class UiArt
         c.Draw(new Box(22, 10, w - 44, (h - 20) * 0.35f, 18), Rgba.White.WithAlpha(0.25f), atop: true);
     }
 
-    static void BarFrame(Canvas c)
+    static void BarFrame(PixelCanvas c)
     {
         var box = new Box(3, 3, c.Width - 6, c.Height - 6, (c.Height - 6) / 2f);
         c.Draw(box, Palette.Ink.WithAlpha(0.55f));
         c.Stroke(box, 4f, Palette.White);
     }
 
-    static void BarFill(Canvas c)
+    static void BarFill(PixelCanvas c)
     {
         var box = new Box(9, 9, c.Width - 18, c.Height - 18, (c.Height - 18) / 2f);
         c.Draw(box, new LinearGradient(0, 0, Palette.Gold, c.Width, 0, Palette.Green));
         c.Draw(new Box(16, 12, c.Width - 32, 7, 3.5f), Rgba.White.WithAlpha(0.45f), atop: true);
     }
 
-    static void Hand(Canvas c)
+    static void Hand(PixelCanvas c)
     {
         var skin = Palette.White;
         Ink.Body(c, new Box(46, 100, 44, 22, 6), Palette.Blue, 2.5f);
@@ -97,7 +99,7 @@ internal static class UiArt
         c.Line(51, 22, 51, 30, 2.5f, Palette.Grey.WithAlpha(0.6f));
     }
 
-    static void Coin(Canvas c)
+    static void Coin(PixelCanvas c)
     {
         Ink.Shadow(c, new Circle(48, 48, 42), 0, 3, 5, 0.3f);
         Ink.Body(c, new Circle(48, 48, 42), Palette.Gold.Shade(-0.1f), 3f, 0.2f);
@@ -106,7 +108,7 @@ internal static class UiArt
         Ink.Gloss(c, 36, 26, 20, 10, 0.45f);
     }
 
-    static void Lock(Canvas c)
+    static void Lock(PixelCanvas c)
     {
         var grey = Palette.Steel;
         Ink.Body(c, new Cut<Outline<Circle>, Box>(new Outline<Circle>(new Circle(64, 50, 22), 11), new Box(0, 52, 128, 80)), grey, 3f);
@@ -116,7 +118,7 @@ internal static class UiArt
         Ink.Gloss(c, 52, 58, 16, 6, 0.4f);
     }
 
-    delegate void Glyph(Canvas c, Rgba ink, Rgba behind);
+    delegate void Glyph(PixelCanvas c, Rgba ink, Rgba behind);
 
     static void Icon(ArtRegistry r, string name, Rgba colour, Glyph glyph)
     {
@@ -127,7 +129,7 @@ internal static class UiArt
             c.Draw(new Offset<Circle>(disc, 0, 7), colour.Shade(-0.4f));
             Ink.Flat(c, disc, colour, 0.14f);
             c.Draw(new Outline<Circle>(disc, 3f), colour.Shade(0.35f).WithAlpha(0.6f), atop: true);
-            var shadowCanvas = new Canvas(IconSize, IconSize);
+            var shadowCanvas = new PixelCanvas(IconSize, IconSize);
             glyph(shadowCanvas, Palette.Ink.WithAlpha(0.3f), Rgba.Transparent);
             c.Blit(shadowCanvas, 0, 3);
             glyph(c, Palette.White, colour);
@@ -135,36 +137,36 @@ internal static class UiArt
         });
     }
 
-    static void Pause(Canvas c, Rgba g, Rgba b)
+    static void Pause(PixelCanvas c, Rgba g, Rgba b)
     {
         c.Line(52, 40, 52, 76, 14f, g);
         c.Line(76, 40, 76, 76, 14f, g);
     }
 
-    static void Play(Canvas c, Rgba g, Rgba b) =>
+    static void Play(PixelCanvas c, Rgba g, Rgba b) =>
         c.Draw(new Inflate<Polygon>(new Polygon([new(54, 36), new(54, 80), new(88, 58)]), 4f), g);
 
-    static void Next(Canvas c, Rgba g, Rgba b)
+    static void Next(PixelCanvas c, Rgba g, Rgba b)
     {
         c.Draw(new Inflate<Polygon>(new Polygon([new(44, 38), new(44, 78), new(74, 58)]), 3f), g);
         c.RoundRect(78, 35, 11, 46, 4, g);
     }
 
-    static void Retry(Canvas c, Rgba g, Rgba b)
+    static void Retry(PixelCanvas c, Rgba g, Rgba b)
     {
         var ring = new Outline<Circle>(new Circle(64, 60, 22), 10);
         c.Draw(new Cut<Outline<Circle>, Polygon>(ring, new Polygon([new(64, 60), new(64, 20), new(110, 20), new(110, 52)])), g);
         c.Polygon([new(60, 24), new(60, 52), new(82, 38)], g);
     }
 
-    static void Home(Canvas c, Rgba g, Rgba b)
+    static void Home(PixelCanvas c, Rgba g, Rgba b)
     {
         c.Draw(new Inflate<Polygon>(new Polygon([new(64, 30), new(94, 58), new(34, 58)]), 2f), g);
         c.RoundRect(42, 54, 44, 32, 4, g);
         c.Draw(new Box(57, 66, 14, 20, 3), b.A > 0 ? b : Rgba.Transparent);
     }
 
-    static void MusicNote(Canvas c, Rgba g)
+    static void MusicNote(PixelCanvas c, Rgba g)
     {
         c.Ellipse(50, 78, 10, 8, g);
         c.Ellipse(82, 72, 10, 8, g);
@@ -173,23 +175,23 @@ internal static class UiArt
         c.Polygon([new(55, 34), new(93, 27), new(93, 40), new(55, 47)], g);
     }
 
-    static void Music(Canvas c, Rgba g, Rgba b) => MusicNote(c, g);
+    static void Music(PixelCanvas c, Rgba g, Rgba b) => MusicNote(c, g);
 
-    static void MusicOff(Canvas c, Rgba g, Rgba b)
+    static void MusicOff(PixelCanvas c, Rgba g, Rgba b)
     {
         MusicNote(c, g);
         if (b.A > 0) c.Line(34, 30, 94, 88, 16f, b);
         c.Line(34, 30, 94, 88, 8f, g);
     }
 
-    static void Chevron(Canvas c, Rgba g, int dir)
+    static void Chevron(PixelCanvas c, Rgba g, int dir)
     {
         float tip = 64 + dir * 14, back = 64 - dir * 12;
         c.Line(back, 36, tip, 58, 14f, g);
         c.Line(tip, 58, back, 80, 14f, g);
     }
 
-    static void Rotate(Canvas c, Rgba g, Rgba b)
+    static void Rotate(PixelCanvas c, Rgba g, Rgba b)
     {
         var ring = new Outline<Circle>(new Circle(64, 60, 25), 8);
         c.Draw(new Cut<Outline<Circle>, Polygon>(ring, new Polygon([new(64, 60), new(20, 60), new(20, 104), new(50, 104)])), g);
@@ -197,14 +199,14 @@ internal static class UiArt
         c.RoundRect(56, 52, 16, 16, 3, g);
     }
 
-    static void Size(Canvas c, Rgba g, Rgba b)
+    static void Size(PixelCanvas c, Rgba g, Rgba b)
     {
         c.Line(50, 72, 78, 44, 8f, g);
         c.Polygon([new(86, 36), new(86, 62), new(60, 36)], g);
         c.Polygon([new(42, 80), new(42, 54), new(68, 80)], g);
     }
 
-    static void Delete(Canvas c, Rgba g, Rgba b)
+    static void Delete(PixelCanvas c, Rgba g, Rgba b)
     {
         c.RoundRect(40, 34, 48, 9, 3, g);
         c.RoundRect(55, 27, 18, 10, 3, g);
@@ -213,7 +215,7 @@ internal static class UiArt
             for (int i = -1; i <= 1; i++) c.Line(64 + i * 10, 55, 64 + i * 9, 80, 4f, b);
     }
 
-    static void Save(Canvas c, Rgba g, Rgba b)
+    static void Save(PixelCanvas c, Rgba g, Rgba b)
     {
         c.Draw(new Inflate<Polygon>(new Polygon([new(40, 34), new(80, 34), new(90, 44), new(90, 84), new(40, 84)]), 2f), g);
         if (b.A <= 0) return;
@@ -222,7 +224,7 @@ internal static class UiArt
         c.RoundRect(48, 60, 34, 20, 3, b.Shade(0.3f));
     }
 
-    static void Clear(Canvas c, Rgba g, Rgba b)
+    static void Clear(PixelCanvas c, Rgba g, Rgba b)
     {
         Vector2[] eraser = [new(36, 70), new(70, 36), new(92, 58), new(58, 92)];
         c.Draw(new Inflate<Polygon>(new Polygon(eraser), 2f), g);
@@ -230,16 +232,16 @@ internal static class UiArt
         c.Line(60, 94, 96, 94, 5f, g);
     }
 
-    static void Video(Canvas c, Rgba g, Rgba b)
+    static void Video(PixelCanvas c, Rgba g, Rgba b)
     {
         c.RoundRect(34, 42, 42, 34, 7, g);
         c.Draw(new Inflate<Polygon>(new Polygon([new(78, 59), new(94, 46), new(94, 72)]), 2f), g);
     }
 
-    static void StarGlyph(Canvas c, Rgba g, Rgba b) =>
+    static void StarGlyph(PixelCanvas c, Rgba g, Rgba b) =>
         c.Draw(new Inflate<Polygon>(new Polygon(Polygon.Star(64, 60, 30, 13, 5)), 2f), g);
 
-    static void Privacy(Canvas c, Rgba g, Rgba b)
+    static void Privacy(PixelCanvas c, Rgba g, Rgba b)
     {
         c.Polygon([new(64, 28), new(90, 38), new(88, 62), new(64, 90), new(40, 62), new(38, 38)], g);
         if (b.A <= 0) return;
@@ -247,7 +249,7 @@ internal static class UiArt
         c.Polygon([new(64, 54), new(58, 74), new(70, 74)], b);
     }
 
-    static void Quit(Canvas c, Rgba g, Rgba b)
+    static void Quit(PixelCanvas c, Rgba g, Rgba b)
     {
         var ring = new Outline<Circle>(new Circle(64, 62, 24), 9);
         c.Draw(new Cut<Outline<Circle>, Polygon>(ring, new Polygon([new(64, 62), new(46, 20), new(82, 20)])), g);

@@ -7,7 +7,7 @@ namespace Ragswing.Platform.Rendering;
 /// centre at (x + 0.5, y + 0.5). Colours are kept premultiplied in floats while painting so that
 /// blending stays exact; <see cref="ToSprite"/> turns them into straight RGBA bytes.
 /// </summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     public const int MaxSide = 4096;
 
@@ -15,7 +15,7 @@ public sealed class Canvas
     public readonly int Height;
     readonly float[] px;
 
-    public Canvas(int width, int height)
+    public PixelCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
             throw new ArgumentOutOfRangeException(nameof(width), $"canvas sides must be 1..{MaxSide}");
@@ -114,7 +114,7 @@ public sealed class Canvas
     }
 
     /// <summary>Paints another canvas over this one with its top-left corner at (x, y).</summary>
-    public void Blit(Canvas src, int x, int y)
+    public void Blit(PixelCanvas src, int x, int y)
     {
         for (int sy = 0; sy < src.Height; sy++)
         {
@@ -134,9 +134,9 @@ public sealed class Canvas
     /// <summary>Paints a sprite over this canvas with its top-left corner at (x, y).</summary>
     public void Blit(Sprite src, int x, int y) => Blit(FromSprite(src), x, y);
 
-    public static Canvas FromSprite(Sprite s)
+    public static PixelCanvas FromSprite(Sprite s)
     {
-        var c = new Canvas(s.Width, s.Height);
+        var c = new PixelCanvas(s.Width, s.Height);
         for (int i = 0; i < s.Pixels.Length; i += 4)
         {
             float a = s.Pixels[i + 3] / 255f;

@@ -11,7 +11,7 @@ public class CanvasTests
     [InlineData(25.7f, 40.1f, 39.6f)]
     public void AntiAliasedCircleCoversItsArea(float r, float cx, float cy)
     {
-        var c = new Canvas(80, 80);
+        var c = new PixelCanvas(80, 80);
         c.Circle(cx, cy, r, Rgba.White);
         float expected = MathF.PI * r * r;
         Assert.InRange(c.CoveredArea(), expected * 0.99f, expected * 1.01f);
@@ -22,13 +22,13 @@ public class CanvasTests
     [Fact]
     public void RingAndRoundedBoxCoverTheirAreas()
     {
-        var ring = new Canvas(64, 64);
+        var ring = new PixelCanvas(64, 64);
         ring.Ring(32, 32, 20, 6, Rgba.White);
         float ringArea = MathF.PI * (23 * 23 - 17 * 17);
         Assert.InRange(ring.CoveredArea(), ringArea * 0.99f, ringArea * 1.01f);
         Assert.Equal(0f, ring.GetPixel(32, 32).A);
 
-        var box = new Canvas(64, 64);
+        var box = new PixelCanvas(64, 64);
         box.RoundRect(4, 4, 40, 30, 8, Rgba.White);
         float boxArea = 40 * 30 - (4 - MathF.PI) * 8 * 8;
         Assert.InRange(box.CoveredArea(), boxArea * 0.99f, boxArea * 1.01f);
@@ -39,14 +39,14 @@ public class CanvasTests
     {
         // An L: a 40×40 square missing its top-right 20×20 quarter.
         Vector2[] l = [new(10, 10), new(30, 10), new(30, 30), new(50, 30), new(50, 50), new(10, 50)];
-        var c = new Canvas(60, 60);
+        var c = new PixelCanvas(60, 60);
         c.Polygon(l, Rgba.White);
         Assert.InRange(c.CoveredArea(), 1200f * 0.99f, 1200f * 1.01f);
         Assert.Equal(0f, c.GetPixel(40, 20).A);
         Assert.Equal(1f, c.GetPixel(20, 20).A);
         Assert.Equal(1f, c.GetPixel(40, 40).A);
 
-        var star = new Canvas(60, 60);
+        var star = new PixelCanvas(60, 60);
         star.Polygon(Polygon.Star(30, 30, 25, 10, 5), Rgba.White);
         Assert.Equal(0f, star.GetPixel(30, 50).A);   // between the two lower points
         Assert.Equal(1f, star.GetPixel(30, 30).A);
@@ -55,7 +55,7 @@ public class CanvasTests
     [Fact]
     public void BlendingIsSourceOverWithStraightColoursOut()
     {
-        var c = new Canvas(2, 1);
+        var c = new PixelCanvas(2, 1);
         c.Rect(0, 0, 1, 1, Rgba.Hex(0x0000FF));
         c.Rect(0, 0, 2, 1, new Rgba(1, 0, 0, 0.5f));
         var over = c.GetPixel(0, 0);
@@ -72,7 +72,7 @@ public class CanvasTests
     [Fact]
     public void AtopPaintsOnlyWhereAlreadyCovered()
     {
-        var c = new Canvas(4, 1);
+        var c = new PixelCanvas(4, 1);
         c.Rect(0, 0, 2, 1, Rgba.White);
         c.Draw(new Box(0, 0, 4, 1), Rgba.Black, atop: true);
         Assert.Equal(Rgba.Black, c.GetPixel(1, 0));
@@ -82,7 +82,7 @@ public class CanvasTests
     [Fact]
     public void GradientsRunBetweenTheirStops()
     {
-        var c = new Canvas(101, 1);
+        var c = new PixelCanvas(101, 1);
         c.Rect(0, 0, 101, 1, new LinearGradient(0.5f, 0, Rgba.Black, 100.5f, 0, Rgba.White));
         Assert.Equal(0f, c.GetPixel(0, 0).R, 3);
         Assert.Equal(0.5f, c.GetPixel(50, 0).R, 3);
@@ -98,7 +98,7 @@ public class CanvasTests
     {
         byte[] Textured(int seed)
         {
-            var c = new Canvas(32, 32);
+            var c = new PixelCanvas(32, 32);
             c.Clear(Rgba.Hex(0x808080));
             c.Noise(seed, 8, 0.3f);
             return c.ToSprite("n", 32).Pixels;
@@ -114,7 +114,7 @@ public class CanvasTests
     [Fact]
     public void TransparentPixelsBorrowANeighboursColour()
     {
-        var c = new Canvas(3, 1);
+        var c = new PixelCanvas(3, 1);
         c.Rect(1, 0, 1, 1, Rgba.Hex(0x20C040));
         var px = c.ToSprite("b", 32).Pixels;
         Assert.Equal(new byte[] { 0x20, 0xC0, 0x40, 0 }, px[..4]);
@@ -124,7 +124,7 @@ public class CanvasTests
     [Theory]
     [InlineData(0, 10)]
     [InlineData(10, -1)]
-    [InlineData(Canvas.MaxSide + 1, 10)]
+    [InlineData(PixelCanvas.MaxSide + 1, 10)]
     public void RefusesUnreasonableSizes(int w, int h) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new Canvas(w, h));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new PixelCanvas(w, h));
 }
