@@ -226,5 +226,5 @@ public static class MenuScene
     }
 
     /// <summary>Stage levels including the tutorial; level buttons exist for 1 and up.</summary>
-    public static int StageLevelCount = 12;
+    public static int StageLevelCount => StageLevels.All.Count;
 }
