@@ -39,6 +39,17 @@ public static class MenuScene
     private static readonly Vector2 PanelAt = new(0, -50);
     private static readonly Vector2 PanelSize = new(1700, 700);
     private static readonly Vector2 ListAt = new(0, -50);
+    private static readonly Vector2 FormSize = new(1200, 700);
+    private static readonly Vector2 BuySize = new(900, 760);
+    private const int EntrySide = 360;
+    private const int PortraitFrame = 300;
+
+    /// <summary>Every panel picture the menu uses, so the splash can have them painted in advance.</summary>
+    public static IEnumerable<(int, int)> PanelSizes =>
+    [
+        ((int)PanelSize.X, (int)PanelSize.Y), ((int)FormSize.X, (int)FormSize.Y), ((int)BuySize.X, (int)BuySize.Y),
+        (EntrySide, EntrySide), (PortraitFrame, PortraitFrame),
+    ];
     private static readonly Vector2 ListSize = new(1560, 520);
 
     public static void Build(Scene scene)
@@ -56,7 +67,7 @@ public static class MenuScene
         var shop = menuObject.AddComponent<systemScore>();
 
         MenuShowcase.Build(menu);
-        menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -170), new Vector2(1400, 220), 170);
+        menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -150), new Vector2(1400, 220), 170);
         StartPanel(canvas, menu);
         Bar(canvas, menu);
         CharacterPanel(canvas, menu, shop);
@@ -138,8 +149,8 @@ public static class MenuScene
 
     private static void CharacterEntry(Transform list, string name, Menu menu, systemScore shop)
     {
-        var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(360, 360));
-        UiKit.Image(entry, UiKit.PanelSprite(360, 360), Color.white);
+        var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(EntrySide, EntrySide));
+        UiKit.Image(entry, UiKit.PanelSprite(EntrySide, EntrySide), Color.white);
         var t = entry.transform;
         UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 40), new Vector2(220, 220)), Art.Get(name + "/portrait"), Color.white, false);
         UiKit.Button(t, "select", "Select", Bottom, new Vector2(0, 70), new Vector2(260, 90), () => menu.Selectcaractere(name), 38);
@@ -167,7 +178,7 @@ public static class MenuScene
 
     private static void NewLevelForm(Transform canvas, Menu menu)
     {
-        var panel = UiKit.Panel(canvas, "Panlinfolevel", UiKit.Center, PanelAt, new Vector2(1200, 700));
+        var panel = UiKit.Panel(canvas, "Panlinfolevel", UiKit.Center, PanelAt, FormSize);
         var t = panel.transform;
         UiKit.Label(t, "heading", "New level", Top, new Vector2(0, -80), new Vector2(900, 90), 60, UiKit.Ink);
 
@@ -227,9 +238,9 @@ public static class MenuScene
         // The dimmed layer is the panel itself, so its parts sit directly under "panelBuy" as the shop expects.
         var layer = UiKit.Shade(canvas, "panelBuy", Color.black.WithAlpha(0.55f));
         var t = layer.transform;
-        UiKit.Panel(t, "frame", UiKit.Center, Vector2.Zero, new Vector2(900, 760));
-        var img = UiKit.Rect(t, "img", UiKit.Center, new Vector2(0, 150), new Vector2(300, 300));
-        UiKit.Image(img, UiKit.PanelSprite(300, 300), Color.white, false);
+        UiKit.Panel(t, "frame", UiKit.Center, Vector2.Zero, BuySize);
+        var img = UiKit.Rect(t, "img", UiKit.Center, new Vector2(0, 150), new Vector2(PortraitFrame, PortraitFrame));
+        UiKit.Image(img, UiKit.PanelSprite(PortraitFrame, PortraitFrame), Color.white, false);
         UiKit.Image(UiKit.Rect(img.transform, "ca", UiKit.Center, Vector2.Zero, new Vector2(240, 240)), null, Color.white, false);
         UiKit.Label(t, "montant", "Solde: 0", UiKit.Center, new Vector2(0, -60), new Vector2(700, 80), 50, UiKit.Ink);
         UiKit.Button(t, "yes", "0", UiKit.Center, new Vector2(-190, -220), new Vector2(320, 120), shop.buydone, 48);
