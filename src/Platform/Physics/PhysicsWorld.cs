@@ -747,7 +747,7 @@ public sealed class PhysicsWorld : ISceneSystem
     internal RaycastHit2D Raycast(Vector2 origin, Vector2 dir, float reach, int mask)
     {
         Sync();
-        if (Physics2D.queriesStartInColliders && OverlapPoint(origin, mask) is { } inside)
+        if (Physics2D.queriesStartInColliders && FindAt(origin, mask) is { } inside)
             return new RaycastHit2D(inside, origin, -dir, 0f, 0f);
         if (reach <= 0) return default;
         Collider2D? best = null;
@@ -770,6 +770,11 @@ public sealed class PhysicsWorld : ISceneSystem
     internal Collider2D? OverlapPoint(Vector2 point, int mask)
     {
         Sync();
+        return FindAt(point, mask);
+    }
+
+    private Collider2D? FindAt(Vector2 point, int mask)
+    {
         var p = PhysicsConvert.ToAether(point);
         var box = new AABB(p - new AVector2(1e-4f), p + new AVector2(1e-4f));
         Collider2D? found = null;
