@@ -8,8 +8,9 @@ public static class Program
         switch (mode)
         {
             case "frames": FramesBench.Run(); return 0;
+            case "present": PresentBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|physics|draw|levels");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw|levels");
                 return 2;
         }
     }
