@@ -7,7 +7,16 @@ public sealed class animationfinish : Behaviour
 {
     public void loadscene()
     {
-        if (SceneManager.ActiveSceneName == "Menu") SceneManager.LoadScene("s1");
-        else SceneManager.LoadScene(SceneManager.IsRegistered("Menu") ? "Menu" : "s1");
+        var banner = audiomanage.instance?.CurrentBanner;
+        if (SceneManager.ActiveSceneName == "Menu")
+        {
+            banner?.Hide();
+            SceneManager.LoadScene("s1");
+        }
+        else
+        {
+            banner?.Show();
+            SceneManager.LoadScene("Menu");
+        }
     }
 }

@@ -1,0 +1,16 @@
+using Ragswing.Game.scenes;
+using Ragswing.Platform.Scenes;
+
+namespace Ragswing.Game;
+
+/// <summary>The game's entry point for hosts: its scenes and the one to start with.</summary>
+public static class GameApp
+{
+    public const string FirstScene = ShellScenes.StartScene;
+
+    public static void RegisterScenes()
+    {
+        ShellScenes.Register();
+        SceneManager.Register(LevelScene.Name, LevelScene.Build);
+    }
+}
