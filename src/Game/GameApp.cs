@@ -6,7 +6,8 @@ namespace Ragswing.Game;
 /// <summary>The game's entry point for hosts: its scenes and the one to start with.</summary>
 public static class GameApp
 {
-    public const string FirstScene = ShellScenes.StartScene;
+    /// <summary>The launch scene; it is loaded once and hands over to the menu.</summary>
+    public static string FirstScene => ShellScenes.StartScene;
 
     public static void RegisterScenes()
     {
