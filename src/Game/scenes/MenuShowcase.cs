@@ -72,13 +72,17 @@ internal static class MenuShowcase
 
     private static void Ground()
     {
+        const float width = 8.5f, height = 1.5f;
         var go = new GameObject("ground");
-        go.transform.position = new Vector3(ShooterAt.X, GroundTop - 1f, 0f);
-        go.transform.localScale = new Vector3(12f, 2f, 1f);
+        go.transform.position = new Vector3(-13.75f, GroundTop - height / 2f, 0f);
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
-        go.AddComponent<BoxCollider2D>().size = Vector2.One;
-        var look = go.AddComponent<SpriteRenderer>();
-        look.sprite = Art.Get("block");
+        go.AddComponent<BoxCollider2D>().size = new Vector2(width, height);
+        // The picture is scaled on a child, so the collider keeps its own size.
+        var sprite = Art.Get("ground");
+        var picture = new GameObject("look", go.transform);
+        picture.transform.localScale = new Vector3(width / sprite.WorldWidth, height / sprite.WorldHeight, 1f);
+        var look = picture.AddComponent<SpriteRenderer>();
+        look.sprite = sprite;
         look.sortingOrder = 5;
     }
 
