@@ -19,6 +19,7 @@ internal static class MenuShowcase
     public static readonly Vector3 ShooterAt = new(-13.5f, 3.5f, 0f);
     public const float RopeLength = 4.2f;
     public const float GroundTop = -4.1f;
+    public static readonly Vector3 BallDrop = new(2.5f, 1f, 0f);
 
     public static void Build(Menu menu)
     {
@@ -27,6 +28,8 @@ internal static class MenuShowcase
         var figure = Figure();
         Ground();
         Rope(shooter, figure);
+        // The chosen character's ball drops beside the swing and bounces to rest.
+        GameObject.Instantiate(MenuProps.Ball(CharacterName()), ShooterAt + BallDrop, Quaternion.Identity);
         menu.player = figure;
         menu.shoter = shooter;
     }
@@ -44,8 +47,7 @@ internal static class MenuShowcase
 
     private static GameObject Figure()
     {
-        var name = Settings.GetString(Keys.CaName);
-        if (Characters.Find(name) is null) name = "pl1";
+        var name = CharacterName();
         var template = CharacterTemplates.Build(name, null);
         // Only for show: the run's part rules have no run to report to here.
         var parts = new List<lose>();
@@ -60,6 +62,12 @@ internal static class MenuShowcase
         foreach (var leg in new[] { "leg1", "leg2" })
             if (figure.transform.Find(leg) is { } t) MenuProps.AddSplash(t.gameObject);
         return figure;
+    }
+
+    private static string CharacterName()
+    {
+        var name = Settings.GetString(Keys.CaName);
+        return Characters.Find(name) is null ? "pl1" : name;
     }
 
     private static void Ground()
