@@ -49,4 +49,20 @@ public sealed class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         Assert.Equal("ragswing: unknown scene 'nowhere'", run.Stderr.Trim());
     }
+
+    [Fact]
+    public void Level_commands_reach_the_level_file_tool()
+    {
+        var dir = GameProcess.TempFolder();
+        var missing = Path.Combine(dir, "none.data");
+
+        var bare = GameProcess.Run(null, "level");
+        var dump = GameProcess.Run(null, "level", "dump", missing);
+
+        Assert.Equal(2, bare.ExitCode);
+        Assert.StartsWith("usage: ragswing level", bare.Stderr.Trim());
+        Assert.Equal(1, dump.ExitCode);
+        var line = Assert.Single(dump.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(missing, line);
+    }
 }
