@@ -8,8 +8,10 @@ namespace Ragswing.Desktop;
 /// </summary>
 public static class GameWiring
 {
-    // TODO(lead): once Ragswing.Game exposes its entry point, register the game's scenes here
-    // ("splach" first) and start the autoplay bot for --autoplay/--level/--no-input.
+    // TODO(lead): when Ragswing.Game.GameApp lands in main, make FirstScene
+    // `Ragswing.Game.GameApp.FirstScene` and call `Ragswing.Game.GameApp.RegisterScenes()` below
+    // (tried on a trial merge: the level scene draws correctly); keep the demo under `--scene demo`.
+    // Start the autoplay bot for --autoplay/--level/--no-input there too, and drop Check's refusal.
     public const string FirstScene = DemoScene.Name;
 
     public static void RegisterScenes(Engine engine, LaunchOptions options)
