@@ -12,6 +12,9 @@ public sealed class FontCache : IDisposable
 {
     // Sizes are whole pixels; beyond this many distinct sizes the nearest loaded one is reused.
     private const int MaxSizes = 48;
+    // Up to here every whole pixel size gets its own raster; above, sizes share one per step.
+    private const int ExactUpTo = 48;
+    private const int LargeStep = 8;
     private const int MinPx = 6;
     private const int MaxPx = 400;
 
@@ -54,6 +57,7 @@ public sealed class FontCache : IDisposable
     public Font Get(float pixelSize, out int loadedSize)
     {
         var px = Math.Clamp((int)MathF.Round(pixelSize), MinPx, MaxPx);
+        if (px > ExactUpTo) px = (px + LargeStep / 2) / LargeStep * LargeStep;
         loadedSize = px;
         if (_path is null) return Raylib.GetFontDefault();
         if (_fonts.TryGetValue(px, out var font)) return font;
