@@ -76,7 +76,8 @@ public sealed unsafe class TextDrawer
         var (slot, glyphs) = Face(font, size);
         float sheetW = font.Texture.Width, sheetH = font.Texture.Height;
         float du = (slot.U1 - slot.U0) / sheetW, dv = (slot.V1 - slot.V0) / sheetH;
-        var pad = font.GlyphPadding;
+        // Glyph boxes hold all of a glyph's coverage; the sheet's padding only costs fill.
+        const int pad = 0;
         var x = at.X;
         foreach (var rune in line.EnumerateRunes())
         {
