@@ -124,7 +124,7 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         Engine.Shutdown();
         AudioBackend.Current = new HeadlessAudio();
-        AppServices.Platform = null!;
+        AppServices.Platform = new HeadlessPlatform();
         Audio.Dispose();
         Platform.Dispose();
         Renderer.Dispose();

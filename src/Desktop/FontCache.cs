@@ -21,7 +21,7 @@ public sealed class FontCache : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<int, Font> _fonts = new();
-    private readonly string? _path;
+    private string? _path;
 
     public FontCache(string? path)
     {
@@ -70,7 +70,9 @@ public sealed class FontCache : IDisposable
         font = Raylib.LoadFontEx(_path, px, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
-            loadedSize = px;
+            // A file that will not load at one size will not at others: use the built-in font from now on.
+            Log.Info($"could not load the font {_path}; using the built-in font");
+            _path = null;
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -35,5 +35,4 @@ public sealed class RaylibInput : IInputSource
         frame.EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         return frame;
     }
-
 }

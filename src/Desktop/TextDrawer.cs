@@ -14,7 +14,7 @@ public sealed unsafe class TextDrawer
     private readonly FontCache _fonts;
     private readonly SpriteAtlas _atlas;
     private readonly Dictionary<(int, string), float> _widths = new();
-    private readonly Dictionary<int, (AtlasSlot Slot, Dictionary<int, int> Glyphs)> _faces = new();
+    private readonly Dictionary<int, (Platform.Rendering.Sprite Sheet, Dictionary<int, int> Glyphs)> _faces = new();
     private readonly List<string> _lines = new();
 
     public TextDrawer(FontCache fonts, SpriteAtlas atlas)
@@ -73,7 +73,8 @@ public sealed unsafe class TextDrawer
     private void DrawLine(Font font, int size, float scale, string line, Vector2 at, Color tint)
     {
         if (line.Length == 0) return;
-        var (slot, glyphs) = Face(font, size);
+        var (sheet, glyphs) = Face(font, size);
+        var slot = _atlas.Get(sheet);
         float sheetW = font.Texture.Width, sheetH = font.Texture.Height;
         float du = (slot.U1 - slot.U0) / sheetW, dv = (slot.V1 - slot.V0) / sheetH;
         // Glyph boxes hold all of a glyph's coverage; the sheet's padding only costs fill.
@@ -98,7 +99,7 @@ public sealed unsafe class TextDrawer
         }
     }
 
-    private (AtlasSlot, Dictionary<int, int>) Face(Font font, int size)
+    private (Platform.Rendering.Sprite, Dictionary<int, int>) Face(Font font, int size)
     {
         if (_faces.TryGetValue(size, out var face)) return face;
         var image = Raylib.LoadImageFromTexture(font.Texture);
@@ -106,7 +107,7 @@ public sealed unsafe class TextDrawer
         var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
         var sheet = new Platform.Rendering.Sprite($"font {size}px", image.Width, image.Height, bytes);
         Raylib.UnloadImage(image);
-        face = (_atlas.Get(sheet), new Dictionary<int, int>());
+        face = (sheet, new Dictionary<int, int>());
         _faces[size] = face;
         return face;
     }
