@@ -41,6 +41,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_run_needs_no_display_and_no_sound_card()
+    {
+        var dir = GameProcess.TempFolder();
+        var run = GameProcess.Run(null, "--headless", "--frames", "30", "--config-dir", dir, "--data-dir", dir);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Equal("", run.Stderr.Trim());
+    }
+
+    [Fact]
     public void An_unknown_scene_is_one_line_and_exit_2_even_headless()
     {
         var dir = GameProcess.TempFolder();
