@@ -1,0 +1,70 @@
+using Ragswing.Game.shell;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Storage;
+
+namespace Ragswing.Game.levels;
+
+/// <summary>
+/// The editor's level store: one file per level in the persistent data folder, named after the
+/// settings string "LVLname" plus ".data". Holds no state; the name is read at every call.
+/// </summary>
+public static class SaveSystem
+{
+    public const string LevelNameKey = "LVLname";
+    public const string Extension = ".data";
+
+    /// <summary>
+    /// Writes the level named by "LVLname", replacing any earlier file of that name, then refreshes
+    /// the service's level file list. The old file stays whole until the new one is complete.
+    /// A name that is not a plain file name writes nothing.
+    /// </summary>
+    public static void SaveLevel(IReadOnlyList<ObjectData?> pl)
+    {
+        var name = Settings.GetString(LevelNameKey);
+        if (!IsLevelName(name)) return;
+        var folder = DataFolder.Path;
+        var records = pl.Select(o => o?.ToRecord()).ToList();
+        // A list keeps spare slots; writing its real capacity gives the same bytes the standard serialiser would.
+        int? capacity = pl is List<ObjectData?> list ? list.Capacity : null;
+        try
+        {
+            // The temporary name does not match "*.data*", so a leftover is never listed as a level.
+            AtomicFile.Write(FilePath(folder, name), "." + name + ".saving",
+                s => LevelFileWriter.Write(s, records, ObjectData.Layout, capacity));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"level \"{name}\" was not saved: {e.Message}");
+        }
+        audiomanage.instance?.RefreshLevelFiles();
+    }
+
+    /// <summary>
+    /// Reads the level named by "LVLname": its records (null entries kept, for the rebuild to skip),
+    /// or null when there is no such file, the file is not a level, or the name is not a plain file name.
+    /// </summary>
+    public static List<ObjectData?>? LoadLevel()
+    {
+        var name = Settings.GetString(LevelNameKey);
+        if (!IsLevelName(name)) return null;
+        var path = FilePath(DataFolder.Path, name);
+        if (!File.Exists(path))
+        {
+            Log.Error("Save File not found");
+            return null;
+        }
+        var level = LevelFileReader.ReadFile(path, ObjectData.Layout);
+        if (level is null) return null;
+        // The file's spare slots come back too, as they would from the standard serialiser, so an
+        // unchanged level saves to the same bytes.
+        var list = new List<ObjectData?>(level.Capacity);
+        foreach (var r in level.Records) list.Add(r is null ? null : ObjectData.FromRecord(r));
+        return list;
+    }
+
+    /// <summary>Only a plain file name names a level: no folder part, not "." or "..", no control characters, not empty.</summary>
+    public static bool IsLevelName(string? name) =>
+        DataFolder.IsPlainFileName(name) && !name!.Any(char.IsControl);
+
+    private static string FilePath(string folder, string name) => folder + "/" + name + Extension;
+}
