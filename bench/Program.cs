@@ -10,6 +10,7 @@ public static class Program
             case "frames": FramesBench.Run(); return 0;
             case "levels": LevelsBench.Run(); return 0;
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
+            case "draw": DrawBench.Run(); return 0;
             default:
                 Console.Error.WriteLine("usage: ragswing-bench frames|physics|draw|levels|content [sheet.png]");
                 return 2;

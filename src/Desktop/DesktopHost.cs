@@ -1,0 +1,123 @@
+using Raylib_cs;
+using Ragswing.Platform.Hosting;
+
+namespace Ragswing.Desktop;
+
+/// <summary>
+/// The window and its frame loop: poll the window, run one engine frame with the real frame time
+/// (the engine draws through <see cref="RaylibRenderer"/>), repeat until the player closes the
+/// window, the game quits or the frame budget is spent.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Ragswing";
+    private const int TargetFps = 60;
+
+    public readonly Engine Engine;
+    public readonly RaylibRenderer Renderer;
+    public readonly RaylibInput Input = new();
+    private bool _focused = true;
+    private bool _disposed;
+
+    /// <summary>Called with false when the window loses focus and true when it gets it back.</summary>
+    public event Action<bool>? FocusChanged;
+
+    private DesktopHost(Engine engine, RaylibRenderer renderer)
+    {
+        Engine = engine;
+        Renderer = renderer;
+    }
+
+    public static int Run(LaunchOptions o)
+    {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+        using var host = Open(o, out var problem);
+        if (host is null)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        host.Loop(o.Frames);
+        if (o.Screenshot is not null && Screenshot.Save(o.Screenshot) is { } failed)
+        {
+            Console.Error.WriteLine(failed);
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Opens the window and starts the game's first scene; the caller has checked the display.</summary>
+    public static DesktopHost? Open(LaunchOptions o, out string? problem)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (o.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.Width, o.Height, Title);
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
+        DesktopHost? host = null;
+        var engine = Program.StartEngine(o, opts =>
+        {
+            opts.ScreenWidth = Raylib.GetScreenWidth();
+            opts.ScreenHeight = Raylib.GetScreenHeight();
+            var e = new Engine(opts);
+            host = new DesktopHost(e, renderer);
+            e.Renderer = renderer;
+            e.InputSource = host.Input;
+            host.Input.Ignore = o.NoInput;
+            return e;
+        }, out problem);
+        if (engine is null)
+        {
+            host?.Dispose();
+            if (host is null) { renderer.Dispose(); Raylib.CloseWindow(); }
+            return null;
+        }
+        return host;
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="frames"/> have run.</summary>
+    public void Loop(int? frames)
+    {
+        for (var count = 0; frames is not { } n || count < n; count++)
+        {
+            if (Raylib.WindowShouldClose() || Engine.QuitRequested) break;
+            RunOneFrame();
+        }
+    }
+
+    public void RunOneFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        Engine.ScreenWidth = Raylib.GetScreenWidth();
+        Engine.ScreenHeight = Raylib.GetScreenHeight();
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            FocusChanged?.Invoke(focused);
+        }
+        var dt = Raylib.GetFrameTime();
+        if (!(dt > 0f)) dt = 1f / TargetFps;
+        Engine.RunFrame(dt);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Engine.Shutdown();
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

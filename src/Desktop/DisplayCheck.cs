@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Ragswing.Desktop;
+
+/// <summary>
+/// The native window library kills the process when no X display can be opened, and .NET cannot
+/// catch that; so we open (and close) a display ourselves first.
+/// </summary>
+public static partial class DisplayCheck
+{
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    /// <summary>Null when a display opens; otherwise the one line to show the player.</summary>
+    public static string? Problem()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+                return string.IsNullOrEmpty(name)
+                    ? "ragswing: no X display (DISPLAY is not set); use --headless to run without a window"
+                    : $"ragswing: cannot open X display '{name}'; use --headless to run without a window";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "ragswing: the X11 library (libX11.so.6) is missing; use --headless to run without a window";
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ragswing.Platform.Hosting;
+
+namespace Ragswing.Desktop;
+
+/// <summary>
+/// The system's sans-serif TrueType font, rasterised once per pixel size so text stays crisp at
+/// every size; Raylib's built-in bitmap font stands in when no font file can be found or loaded.
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    // Sizes are whole pixels; beyond this many distinct sizes the nearest loaded one is reused.
+    private const int MaxSizes = 48;
+    private const int MinPx = 6;
+    private const int MaxPx = 400;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly string? _path;
+
+    public FontCache(string? path)
+    {
+        _path = path;
+        if (_path is null) Log.Info("no TrueType font found; using the built-in font");
+    }
+
+    public bool HasTrueType => _path is not null;
+
+    public static string? FindSystemFont()
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add("sans-serif");
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            var output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
+            return p.ExitCode == 0 && output.Length > 0 && File.Exists(output) &&
+                   (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The font for text of this many pixels; the default font when no TrueType file is usable.</summary>
+    public Font Get(float pixelSize, out int loadedSize)
+    {
+        var px = Math.Clamp((int)MathF.Round(pixelSize), MinPx, MaxPx);
+        loadedSize = px;
+        if (_path is null) return Raylib.GetFontDefault();
+        if (_fonts.TryGetValue(px, out var font)) return font;
+        if (_fonts.Count >= MaxSizes)
+        {
+            var nearest = _fonts.Keys.MinBy(k => Math.Abs(k - px));
+            loadedSize = nearest;
+            return _fonts[nearest];
+        }
+        font = Raylib.LoadFontEx(_path, px, Codepoints, Codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            loadedSize = px;
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[px] = font;
+        return font;
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        // Printable ASCII and Latin-1, enough for names typed on a desktop keyboard.
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        list.Add(0x2022); // bullet
+        list.Add(0x2026); // ellipsis
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Ragswing.Desktop;
+
+/// <summary>What the command line asked for; defaults mean "just play".</summary>
+public sealed class LaunchOptions
+{
+    public string? Scene;
+    public string? ConfigDir;
+    public string? DataDir;
+    public int Width = 1280;
+    public int Height = 720;
+    public bool Fullscreen;
+    /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
+    public int? Frames;
+    public string? Screenshot;
+    public bool Headless;
+    public int Seed = 12345;
+    public bool Autoplay;
+    /// <summary>Stage level for the autoplay bot; null keeps the stored one.</summary>
+    public int? Level;
+    public bool NoInput;
+    /// <summary>Opens a hidden window: it renders and screenshots the same, for tests and benchmarks.</summary>
+    public bool HiddenWindow;
+}

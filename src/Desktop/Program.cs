@@ -1,0 +1,67 @@
+using Ragswing.Platform.Hosting;
+
+namespace Ragswing.Desktop;
+
+/// <summary>Routes the command line: level file tools, the headless host, or the window.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        try
+        {
+            if (args.Length > 0 && args[0] == "level") return LevelTool.Run(args.AsSpan(1).ToArray());
+            if (args.Length == 1 && args[0] is "--help" or "-h")
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+
+            LaunchOptions options;
+            try
+            {
+                options = CommandLine.Parse(args);
+            }
+            catch (UsageException e)
+            {
+                Console.Error.WriteLine($"ragswing: {e.Message}; {CommandLine.Usage}");
+                return 2;
+            }
+            if (GameWiring.Check(options) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
+            return options.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            // Last line of defence: one readable line, never a stack trace.
+            Console.Error.WriteLine($"ragswing: stopped by an internal error: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Builds the engine for a run, registers the game's scenes and loads the first one.</summary>
+    internal static Engine? StartEngine(LaunchOptions o, Func<EngineOptions, Engine> create, out string? problem)
+    {
+        var engine = create(new EngineOptions
+        {
+            ConfigDir = Platform.Storage.AppFolders.ResolveConfig(o.ConfigDir),
+            DataDir = Platform.Storage.AppFolders.ResolveData(o.DataDir),
+            Seed = o.Seed,
+            ScreenWidth = o.Width,
+            ScreenHeight = o.Height,
+        });
+        GameWiring.RegisterScenes(engine, o);
+        var first = o.Scene ?? GameWiring.FirstScene;
+        engine.MakeCurrent();
+        if (!Platform.Scenes.SceneManager.IsRegistered(first))
+        {
+            problem = $"ragswing: unknown scene '{first}'";
+            return null;
+        }
+        engine.LoadSceneNow(first);
+        problem = null;
+        return engine;
+    }
+}

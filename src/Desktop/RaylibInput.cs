@@ -1,0 +1,36 @@
+using System.Text;
+using Raylib_cs;
+using Ragswing.Platform.Input;
+
+namespace Ragswing.Desktop;
+
+/// <summary>Reads the window's mouse, touch and keyboard state into the engine's input frame.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private readonly StringBuilder _typed = new();
+
+    /// <summary>When set (autoplay without player input) only the window's own keys are read.</summary>
+    public bool Ignore;
+
+    public InputFrame Poll()
+    {
+        var frame = new InputFrame();
+        _typed.Clear();
+        // Drain the key queue even when ignoring, so stale characters do not arrive later.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c != 127 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+        if (Ignore) return frame;
+
+        var touching = Raylib.GetTouchPointCount() > 0;
+        frame.Pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        frame.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || touching || Raylib.IsKeyDown(KeyboardKey.Space);
+        frame.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        frame.Wheel = Raylib.GetMouseWheelMove();
+        frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        frame.Typed = _typed.Length > 0 ? _typed.ToString() : null;
+        frame.BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        frame.EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        return frame;
+    }
+
+}

@@ -1,0 +1,36 @@
+using Raylib_cs;
+using Ragswing.Platform.Hosting;
+
+namespace Ragswing.Desktop;
+
+/// <summary>
+/// The engine's draw step on the desktop: gather the scenes into a <see cref="DrawList"/>, then draw
+/// it (camera background, world sprites, lines and trails by sorting order, then the UI).
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    public readonly DrawList List = new();
+    public readonly FrameDrawer Drawer;
+    private readonly FontCache _fonts;
+
+    public RaylibRenderer(FontCache fonts)
+    {
+        _fonts = fonts;
+        Drawer = new FrameDrawer(fonts);
+    }
+
+    public void Render(Engine engine)
+    {
+        List.Clear();
+        SceneCollector.Collect(engine, List);
+        Raylib.BeginDrawing();
+        Drawer.Draw(List, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Drawer.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,143 @@
+using Raylib_cs;
+using Ragswing.Platform.Rendering;
+
+namespace Ragswing.Desktop;
+
+/// <summary>Where a sprite lives on the GPU: a texture and the picture's corner coordinates in it.</summary>
+public readonly record struct AtlasSlot(Texture2D Texture, float U0, float V0, float U1, float V1);
+
+/// <summary>
+/// Sprites packed into a few large textures, uploaded once per sprite on first draw. A software
+/// renderer pays dearly for every texture switch, so keeping all pictures (and the white texel that
+/// flat shapes and lines use) in one texture lets a whole frame go out in a handful of draw calls.
+/// Each picture is padded with copies of its edge pixels so bilinear filtering never bleeds.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int Pad = 2;
+    private const int WhiteSize = 4;
+
+    private sealed class Page
+    {
+        public Texture2D Texture;
+        public int ShelfX, ShelfY, ShelfHeight;
+    }
+
+    private readonly List<Page> _pages = new();
+    private readonly Dictionary<Sprite, AtlasSlot> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _own = new();
+
+    /// <summary>A white texel in the first page, for untextured shapes.</summary>
+    public AtlasSlot White { get; }
+
+    public SpriteAtlas()
+    {
+        var first = NewPage();
+        var white = new byte[WhiteSize * WhiteSize * 4];
+        Array.Fill(white, (byte)255);
+        Upload(first.Texture, 0, 0, WhiteSize, WhiteSize, white);
+        first.ShelfX = WhiteSize;
+        first.ShelfHeight = WhiteSize;
+        const float c = 1.5f / PageSize, d = 2.5f / PageSize;
+        White = new AtlasSlot(first.Texture, c, c, d, d);
+        // Raylib's own rectangles then sample our white texel, in the same texture as the sprites.
+        Raylib.SetShapesTexture(first.Texture, new Rectangle(1, 1, 2, 2));
+    }
+
+    public int PageCount => _pages.Count;
+    public int SpriteCount => _slots.Count;
+
+    public AtlasSlot Get(Sprite sprite)
+    {
+        if (_slots.TryGetValue(sprite, out var slot)) return slot;
+        slot = Place(sprite);
+        _slots[sprite] = slot;
+        return slot;
+    }
+
+    private AtlasSlot Place(Sprite s)
+    {
+        int w = s.Width + 2 * Pad, h = s.Height + 2 * Pad;
+        if (w > PageSize || h > PageSize) return OwnTexture(s);
+        Page? page = null;
+        int x = 0, y = 0;
+        foreach (var p in _pages)
+            if (TryReserve(p, w, h, out x, out y)) { page = p; break; }
+        if (page is null)
+        {
+            page = NewPage();
+            TryReserve(page, w, h, out x, out y);
+        }
+        Upload(page.Texture, x, y, w, h, Padded(s));
+        const float k = 1f / PageSize;
+        return new AtlasSlot(page.Texture, (x + Pad) * k, (y + Pad) * k, (x + Pad + s.Width) * k, (y + Pad + s.Height) * k);
+    }
+
+    /// <summary>Shelf packing: fill rows left to right, open a new row under the tallest entry.</summary>
+    private static bool TryReserve(Page p, int w, int h, out int x, out int y)
+    {
+        if (p.ShelfX + w > PageSize)
+        {
+            p.ShelfY += p.ShelfHeight;
+            p.ShelfX = 0;
+            p.ShelfHeight = 0;
+        }
+        if (p.ShelfY + h > PageSize) { x = y = 0; return false; }
+        x = p.ShelfX;
+        y = p.ShelfY;
+        p.ShelfX += w;
+        p.ShelfHeight = Math.Max(p.ShelfHeight, h);
+        return true;
+    }
+
+    private static byte[] Padded(Sprite s)
+    {
+        int w = s.Width + 2 * Pad, h = s.Height + 2 * Pad;
+        var outp = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Clamp(y - Pad, 0, s.Height - 1);
+            for (var x = 0; x < w; x++)
+            {
+                var sx = Math.Clamp(x - Pad, 0, s.Width - 1);
+                Buffer.BlockCopy(s.Pixels, (sy * s.Width + sx) * 4, outp, (y * w + x) * 4, 4);
+            }
+        }
+        return outp;
+    }
+
+    private Page NewPage()
+    {
+        var image = Raylib.GenImageColor(PageSize, PageSize, Color.Blank);
+        var page = new Page { Texture = Raylib.LoadTextureFromImage(image) };
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        _pages.Add(page);
+        return page;
+    }
+
+    private AtlasSlot OwnTexture(Sprite s)
+    {
+        var image = Raylib.GenImageColor(s.Width, s.Height, Color.Blank);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Upload(tex, 0, 0, s.Width, s.Height, s.Pixels);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _own.Add(tex);
+        return new AtlasSlot(tex, 0, 0, 1, 1);
+    }
+
+    private static void Upload(Texture2D tex, int x, int y, int w, int h, byte[] rgba) =>
+        Raylib.UpdateTextureRec(tex, new Rectangle(x, y, w, h), rgba);
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        foreach (var t in _own) Raylib.UnloadTexture(t);
+        _pages.Clear();
+        _own.Clear();
+        _slots.Clear();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Ragswing.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = CommandLine.Parse(["--scene", "Menu", "--config-dir", "c", "--data-dir", "d", "--windowed", "800x600",
+            "--frames", "30", "--screenshot", "s.png", "--seed", "-7", "--autoplay", "--level", "3", "--no-input"]);
+
+        Assert.Equal(("Menu", "c", "d", 800, 600, 30, "s.png", -7), (o.Scene, o.ConfigDir, o.DataDir, o.Width, o.Height, o.Frames, o.Screenshot, o.Seed));
+        Assert.True(o.Autoplay && o.NoInput && !o.Fullscreen && !o.Headless);
+        Assert.Equal(3, o.Level);
+        Assert.True(CommandLine.Parse(["--fullscreen", "--headless"]) is { Fullscreen: true, Headless: true });
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]              // value missing
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--scene", "--frames")]   // a flag is not a value
+    [InlineData("--windowed", "1280")]
+    [InlineData("--windowed", "99999x720")]
+    [InlineData("--windowed", "-5x720")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    public void Bad_command_lines_are_refused(params string[] args)
+    {
+        Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+    }
+
+    [Fact]
+    public void A_bad_flag_prints_one_line_and_exits_2()
+    {
+        var run = GameProcess.Run(null, "--no-such-flag");
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--no-such-flag", line);
+        Assert.Contains("usage:", line);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_one_line_and_exit_2_even_headless()
+    {
+        var dir = GameProcess.TempFolder();
+        var run = GameProcess.Run(null, "--headless", "--scene", "nowhere", "--frames", "1", "--config-dir", dir, "--data-dir", dir);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("ragswing: unknown scene 'nowhere'", run.Stderr.Trim());
+    }
+}

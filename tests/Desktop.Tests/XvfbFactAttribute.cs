@@ -1,0 +1,10 @@
+namespace Ragswing.Desktop.Tests;
+
+/// <summary>A fact that is skipped, with the reason, on machines without Xvfb.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (VirtualDisplay.FindOnPath("Xvfb") is null) Skip = VirtualScreen.Missing;
+    }
+}
