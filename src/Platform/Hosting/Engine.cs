@@ -7,7 +7,7 @@ namespace Ragswing.Platform.Hosting;
 
 /// <summary>
 /// The frame loop and everything it owns: clocks, scenes, sequences, input, settings, randomness.
-/// One frame, in order: poll input → start hooks → fixed steps (each: physics step, then its contact,
+/// One frame, in order: poll input → systems' before-frame step (UI input) → start hooks → fixed steps (each: physics step, then its contact,
 /// trigger and joint-break hooks) → frame hooks → timed sequences resume → late frame hooks →
 /// animators (real time) → draw → end-of-frame removals → settings flush → pending scene load.
 /// </summary>
@@ -74,6 +74,8 @@ public sealed class Engine
         MakeCurrent();
         Input.Begin(InputSource?.Poll() ?? default);
         var steps = Clock.BeginFrame(realDt);
+        BeforeFrame(Scenes.Persistent);
+        if (Scenes.Active is { } a0) BeforeFrame(a0);
 
         RunStarts();
         for (var i = 0; i < steps; i++)
@@ -109,6 +111,12 @@ public sealed class Engine
     {
         Lifecycle.RunPendingStarts(Scenes.Persistent);
         if (Scenes.Active is { } active) Lifecycle.RunPendingStarts(active);
+    }
+
+    private static void BeforeFrame(Scene scene)
+    {
+        var systems = scene.systems;
+        for (var i = 0; i < systems.Count; i++) systems[i].BeforeFrame();
     }
 
     private void StepSystems(Scene scene)

@@ -8,6 +8,9 @@ public interface ISceneSystem
 {
     int Order => 0;
 
+    /// <summary>At the start of the frame, right after input is polled and before any start or frame hook (the UI takes its presses here).</summary>
+    void BeforeFrame() { }
+
     /// <summary>One fixed step of scaled time; the system also delivers the hooks that step produced.</summary>
     void FixedStep(float dt) { }
 

@@ -1,0 +1,17 @@
+using Ragswing.Platform.Hosting;
+
+namespace Ragswing.Platform.Services;
+
+/// <summary>Records quits and opened addresses for tests; reachability is whatever the test sets.</summary>
+public sealed class HeadlessPlatform : IAppPlatform
+{
+    private readonly List<string> _opened = new();
+
+    public IReadOnlyList<string> OpenedUrls => _opened;
+    public int QuitCount { get; private set; }
+    public bool InternetReachable { get; set; } = true;
+    public int ScreenHeight => Screen.height;
+
+    public void Quit() => QuitCount++;
+    public void OpenUrl(string url) => _opened.Add(url);
+}

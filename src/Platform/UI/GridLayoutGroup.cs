@@ -1,0 +1,69 @@
+using System.Numerics;
+using Ragswing.Platform.Scenes;
+
+namespace Ragswing.Platform.UI;
+
+/// <summary>
+/// Lays the active child widgets out in rows from the top left. Cells are at least
+/// <see cref="cellSize"/> and widen to fill the row; with <see cref="constraintCount"/> 0 as many
+/// columns fit as the width allows. The grid grows its own height to hold every row.
+/// </summary>
+public sealed class GridLayoutGroup : Component
+{
+    public Vector2 cellSize = new(100f, 100f);
+    public Vector2 spacing;
+    /// <summary>Fixed number of columns; 0 fits as many as the width allows.</summary>
+    public int constraintCount;
+    /// <summary>Resize the grid's height to its rows (when its anchors do not stretch vertically).</summary>
+    public bool fitHeight = true;
+
+    internal int Columns(float width)
+    {
+        if (constraintCount > 0) return constraintCount;
+        var step = MathF.Max(1f, cellSize.X + spacing.X);
+        return Math.Max(1, (int)MathF.Floor((width + spacing.X) / step));
+    }
+
+    internal int CountEntries()
+    {
+        var n = 0;
+        foreach (var child in transform.Children)
+            if (child.gameObject.activeSelf && child.gameObject.GetComponent<RectTransform>() is not null) n++;
+        return n;
+    }
+
+    /// <summary>Grows or shrinks the grid to its content; returns true when it changed.</summary>
+    internal bool FitHeight(float width)
+    {
+        var rt = GetComponent<RectTransform>();
+        if (!fitHeight || rt is null || rt.anchorMin.Y != rt.anchorMax.Y) return false;
+        var rows = (CountEntries() + Columns(width) - 1) / Columns(width);
+        var h = rows == 0 ? 0 : rows * cellSize.Y + (rows - 1) * spacing.Y;
+        if (rt.sizeDelta.Y == h) return false;
+        rt.sizeDelta = new Vector2(rt.sizeDelta.X, h);
+        return true;
+    }
+
+    /// <summary>Places the entries for a grid of this width (reference pixels).</summary>
+    internal void Arrange(float width)
+    {
+        var cols = Columns(width);
+        var cellW = MathF.Max(cellSize.X, (width - spacing.X * (cols - 1)) / cols);
+        var cellH = cellSize.Y;
+        var i = 0;
+        foreach (var child in transform.Children)
+        {
+            if (!child.gameObject.activeSelf) continue;
+            var rt = child.gameObject.GetComponent<RectTransform>();
+            if (rt is null) continue;
+            var col = i % cols;
+            var row = i / cols;
+            rt.anchorMin = new Vector2(0f, 1f);
+            rt.anchorMax = new Vector2(0f, 1f);
+            rt.pivot = new Vector2(0f, 1f);
+            rt.anchoredPosition = new Vector2(col * (cellW + spacing.X), -row * (cellH + spacing.Y));
+            rt.sizeDelta = new Vector2(cellW, cellH);
+            i++;
+        }
+    }
+}
