@@ -1,9 +1,105 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using Ragswing.Platform.Scenes;
 
 namespace Ragswing.Platform.Physics;
 
-/// <summary>A collision shape on an object; a trigger reports entries instead of colliding.</summary>
+/// <summary>
+/// A collision shape on an object. It moves with the body on its object or on the nearest ancestor
+/// (attached at its offset from that body), or stands still when there is none. Its size follows the
+/// object's world scale. A trigger reports entries instead of colliding.
+/// </summary>
 public abstract class Collider2D : Component
 {
-    public bool isTrigger;
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private float _friction = 0.4f;
+    private float _bounciness;
+    private bool _enabled = true;
+
+    [SkipCopy] internal PhysicsWorld? world;
+    [SkipCopy] internal bool active;
+    [SkipCopy] internal bool shapeDirty = true;
+    [SkipCopy] internal bool materialDirty = true;
+    [SkipCopy] internal readonly List<Fixture> fixtures = new();
+    [SkipCopy] internal Body? fixtureBody;
+    [SkipCopy] internal Body? ownStaticBody;
+    [SkipCopy] internal Rigidbody2D? fixtureOwner;
+    [SkipCopy] internal Affine2D builtPlacement;
+    [SkipCopy] internal int builtLayer = -1;
+    [SkipCopy] internal short builtGroup;
+    [SkipCopy] internal int builtMatrixVersion = -1;
+    [SkipCopy] internal int builtStructureVersion = -1;
+    [SkipCopy] internal int builtTransformVersion = -1;
+    [SkipCopy] internal int id;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; shapeDirty = true; } }
+    }
+
+    /// <summary>Shift of the shape in the object's local space.</summary>
+    public Vector2 offset
+    {
+        get => _offset;
+        set { if (_offset != value) { _offset = value; shapeDirty = true; } }
+    }
+
+    public float friction
+    {
+        get => _friction;
+        set { var v = float.IsFinite(value) ? Math.Max(0f, value) : 0.4f; if (_friction != v) { _friction = v; materialDirty = true; } }
+    }
+
+    /// <summary>0 keeps no speed after an impact, 1 bounces back fully.</summary>
+    public float bounciness
+    {
+        get => _bounciness;
+        set { var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; if (_bounciness != v) { _bounciness = v; materialDirty = true; } }
+    }
+
+    public bool enabled
+    {
+        get => _enabled;
+        set { if (_enabled != value) { _enabled = value; world?.MarkStructureChanged(); } }
+    }
+
+    /// <summary>The body this collider moves with: on its object or the nearest ancestor; null when it stands still.</summary>
+    public Rigidbody2D? attachedRigidbody => PhysicsWorld.NearestBody(transform);
+
+    /// <summary>Whether the world point lies inside this collider as the physics world currently has it.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (world is null) return false;
+        world.Sync();
+        var p = PhysicsConvert.ToAether(point);
+        foreach (var f in fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The convex pieces of the shape in the object's local space, offset included.</summary>
+    internal abstract void CollectShapes(List<LocalShape> into);
+
+    /// <summary>Subclasses call this when their own shape values change.</summary>
+    protected void MarkShapeDirty() => shapeDirty = true;
+
+    protected internal override void OnAttached()
+    {
+        world = PhysicsWorld.For(gameObject.Scene!);
+        world.Add(this);
+    }
+
+    protected internal override void OnActivityChanged(bool activeInHierarchy)
+    {
+        active = activeInHierarchy;
+        world?.MarkStructureChanged();
+    }
+
+    protected internal override void OnDetached()
+    {
+        world?.Remove(this);
+        world = null;
+    }
 }

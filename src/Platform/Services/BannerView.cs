@@ -12,6 +12,7 @@ public sealed class BannerView
     public BannerView(string adUnitId, AdSize size, AdPosition position)
     {
         _hub = ServiceHub.Current;
+        _hub.EnsureOverlay();
         AdUnitId = adUnitId;
         Size = size;
         Position = position;

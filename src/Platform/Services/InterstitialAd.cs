@@ -10,6 +10,7 @@ public sealed class InterstitialAd
     public InterstitialAd(string adUnitId)
     {
         _hub = ServiceHub.Current;
+        _hub.EnsureOverlay();
         AdUnitId = adUnitId;
     }
 

@@ -65,7 +65,10 @@ public sealed class ServiceHub : ISceneSystem
         lock (_queue) _queue.Add(callback);
     }
 
-    internal AdOverlay Overlay => _overlay ??= AdOverlay.Create(this);
+    /// <summary>Builds the on-screen overlay on first use, from a network call (never mid-way through the frame loop's system pass).</summary>
+    internal void EnsureOverlay() => _overlay ??= AdOverlay.Create(this);
+
+    internal GameObject? OverlayRoot => _overlay?.Root;
 
     /// <summary>Closes the interstitial on screen, as its close button does.</summary>
     public void CloseInterstitial() => showingInterstitial = null;
@@ -101,8 +104,7 @@ public sealed class ServiceHub : ISceneSystem
             }
         }
         Deliver();
-        if (_overlay is not null || VisibleBanner is not null || showingInterstitial is not null || playingVideo is not null)
-            Overlay.Sync();
+        _overlay?.Sync();
     }
 
     private void Deliver()

@@ -15,6 +15,7 @@ public static class VideoNetwork
         var hub = ServiceHub.Current;
         hub.VideoGameId = gameId;
         hub.VideoTestMode = testMode;
+        hub.EnsureOverlay();
         if (!hub.VideoFill) return;
         hub.Post(() =>
         {

@@ -1,0 +1,36 @@
+using Ragswing.Platform.Timing;
+
+namespace Ragswing.Game.gameplay;
+
+// The tutorial's two prompts: stop time, ask to hold, then ask to release.
+public sealed partial class ropeshoote
+{
+    public const string HoldPrompt = "<hold>";
+    public const string ReleasePrompt = "<realse>";
+
+    public IEnumerator<Wait> waitscond(bool holdond, float scnd)
+    {
+        yield return Wait.Seconds(scnd);
+        if (stopcnt || LevelNumber != 0) yield break;
+        Time.timeScale = 0f;
+        if (!holdond)
+        {
+            panelhold(HoldPrompt);
+            stopfire = false;
+            pnlholdebutton?.SetActive(true);
+        }
+        else if (HasRope)
+        {
+            panelhold(ReleasePrompt);
+            holddon = true;
+            pnlholdebutton?.SetActive(true);
+        }
+    }
+
+    public void panelhold(string txt)
+    {
+        if (txt != HoldPrompt && txt != ReleasePrompt) return;
+        var hold = pnlholdebutton?.transform.Find("hold")?.gameObject;
+        SetText(hold, txt);
+    }
+}

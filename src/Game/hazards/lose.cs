@@ -1,0 +1,146 @@
+using System.Numerics;
+using Ragswing.Game.gameplay;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Storage;
+
+namespace Ragswing.Game.hazards;
+
+/// <summary>
+/// On each of the figure's six parts: turns contacts into the run's events. A part's hinge is
+/// breakable only while the part touches the world; a torn part bleeds and slows time; the torn head
+/// or forbidden ground loses the run; the torso reaching the end wins it.
+/// </summary>
+public sealed class lose : Behaviour
+{
+    /// <summary>Blood splash spawned where a part tears off.</summary>
+    public GameObject? pr;
+
+    public const float LimbBreakForce = 50f;
+    public const float HeadBreakForce = 500f;
+    public const float SawBreakForce = 10f;
+    public const float RestBreakForce = 100000f;
+
+    private static bool IsBodyPart(string t) =>
+        t is "leg1" or "leg2" or "arm1" or "head" or "player" or "arm2";
+
+    private bool IsHolder => tag is "player" or "arm2";
+
+    protected override void OnContactBegin(Contact2D contact)
+    {
+        var run = ropeshoote.instance;
+        if (run is null) return;
+        var other = contact.gameObject;
+
+        var inBall = run.ball.IsAlive() && run.ball.ActiveInHierarchy;
+        if (!inBall && !run.HasRope && !run.wining &&
+            (other.tag == "deadZon" || other.tag == "begin" || other.name == "partwall"))
+        {
+            run.stopfire = true;
+            run.dead = true;
+        }
+
+        if (IsHolder) return;
+        var hinge = GetComponent<HingeJoint2D>();
+        if (!IsBodyPart(other.tag) && other.tag != "car")
+        {
+            if (!run.waitfornextcollider)
+            {
+                audiomanage.instance?.PlaySound("hit");
+                run.waitfornextcollider = true;
+                StartSequence(run.waitnextxollid());
+            }
+            if (hinge is not null) hinge.breakForce = tag == "head" ? HeadBreakForce : LimbBreakForce;
+        }
+        if (other.tag == "saw" && hinge is not null) hinge.breakForce = SawBreakForce;
+        if (other.tag == "car" && !run.jumpcar) Board(run, other);
+    }
+
+    private static void Board(ropeshoote run, GameObject car)
+    {
+        var chosen = Settings.GetString(Keys.CaName);
+        var display = car.transform.Find("spriterender")?.gameObject;
+        if (display is not null)
+        {
+            foreach (var sprite in run.playersprite)
+            {
+                if (sprite is null || sprite.name != chosen) continue;
+                var look = display.GetComponent<SpriteRenderer>();
+                if (look is not null)
+                {
+                    look.sprite = sprite;
+                    run.Carsprite = look;
+                }
+                break;
+            }
+        }
+        car.transform.Find("sign")?.gameObject.SetActive(false);
+        run.movecar = true;
+        run.player?.SetActive(false);
+    }
+
+    protected override void OnContactEnd(Contact2D contact)
+    {
+        if (IsHolder || IsBodyPart(contact.gameObject.tag)) return;
+        var hinge = GetComponent<HingeJoint2D>();
+        if (hinge is not null) hinge.breakForce = RestBreakForce;
+    }
+
+    protected override void OnJointBreak(Joint2D joint)
+    {
+        if (IsHolder) return;
+        var run = ropeshoote.instance;
+        audiomanage.instance?.PlaySound("blood");
+        var at = transform.position;
+        var point = new Vector3(at.X, at.Y, -9f);
+        if (pr is not null) GameObject.Destroy(GameObject.Instantiate(pr, point, Quaternion.Identity), 1f);
+        if (run is null) return;
+        if (run.prblod is not null && run.player.IsAlive())
+            GameObject.Instantiate(run.prblod, point, Quaternion.Identity, run.player.transform);
+
+        GameObject.Destroy(this);
+        transform.SetParent(null, true);
+        var index = run.objectpart.FindIndex(o => o is not null && o.tag == tag);
+        if (index >= 0) run.objectpart.RemoveAt(index);
+        if (!run.slowdown && !run.dead) run.doslowdown(1f, false);
+        if (tag == "head" && !run.wining)
+        {
+            run.headdetroyed = true;
+            run.dead = true;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (tag != "player") return;
+        var run = ropeshoote.instance;
+        if (run is null) return;
+        var zone = other.gameObject.tag;
+        if (zone == "Endtrack")
+        {
+            audiomanage.instance?.PlaySound("tada");
+            run.wining = true;
+            run.dead = true;
+            run.enabledhangin();
+            run.ball?.SetActive(false);
+            run.stopfire = true;
+            if (!run.slowdown) run.doslowdown(0.2f, false);
+            run.stopfire = true;
+            if (run.HasRope) run.rope!.breakForce = ropeshoote.ReleaseBreakForce;
+        }
+        if (zone == "changer")
+        {
+            run.Desabledhangin();
+            if (run.ball.IsAlive())
+            {
+                run.ball.SetActive(true);
+                var trail = run.ball.GetComponent<TrailRenderer>();
+                if (trail is not null) trail.emitting = true;
+            }
+            run.stopfire = true;
+            StartSequence(run.waitsc(2.5f));
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using System.Globalization;
+using System.Numerics;
+using Ragswing.Game.content;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Animation;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>
+/// The menu scene: start panel with its bar, character panel (the shop), level grid, new-level form,
+/// the saved-levels browser's panel, the purchase panel and the fade "fad". Panels that start hidden
+/// are hidden here; the show figure and its shooter stand beside the start panel.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    /// <summary>Each character's price in coins; "pl1" is owned from the start.</summary>
+    public static readonly IReadOnlyDictionary<string, int> Prices = new Dictionary<string, int>
+    {
+        ["pl1"] = 0,
+        ["pl2"] = 500,
+        ["pl3"] = 1500,
+        ["pl4"] = 3000,
+    };
+
+    /// <summary>The name of the panel that the saved-levels browser fills with its list.</summary>
+    public const string LevelsBrowserName = "levels browser";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#7dbbee");
+
+        var canvas = UiKit.Canvas("Canvas", 0).transform;
+        var menuObject = new GameObject("Menu");
+        var menu = menuObject.AddComponent<Menu>();
+        var shop = menuObject.AddComponent<systemScore>();
+
+        menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -170), new Vector2(1400, 220), 170);
+        StartPanel(canvas, menu);
+        Bar(canvas, menu);
+        CharacterPanel(canvas, menu, shop);
+        LevelPanel(canvas, menu);
+        NewLevelForm(canvas, menu);
+        SavedLevelsPanel(canvas, menu);
+        menu.butonRetur = UiKit.Icon(canvas, "butonRetur", "left", TopLeft, new Vector2(110, -110), 150, menu.btretur).gameObject;
+        menu.butonRetur.SetActive(false);
+        PurchasePanel(canvas, shop);
+        menu.lockimg = Art.Get("lock");
+
+        var fad = UiKit.Fill(canvas, "fad");
+        var finish = fad.AddComponent<animationfinish>();
+        UiKit.Fader(fad, finish.loadscene);
+        menu.fad = fad;
+    }
+
+    private static void StartPanel(Transform canvas, Menu menu)
+    {
+        var panel = UiKit.Fill(canvas, "startpanel");
+        var t = panel.transform;
+        UiKit.Button(t, "play", "Play", UiKit.Center, new Vector2(0, 40), new Vector2(520, 170), menu.ClikPlay, 72);
+        UiKit.Button(t, "create", "Create level", UiKit.Center, new Vector2(-290, -170), new Vector2(520, 140), menu.clikcreatelvl, 50);
+        UiKit.Button(t, "saved", "My levels", UiKit.Center, new Vector2(290, -170), new Vector2(520, 140), menu.showlevelSaved, 50);
+        var slide = panel.AddComponent<Animator>();
+        slide.AddClip("down", new SlideTween(panel.GetComponent<RectTransform>()!, new Vector2(0, 400), Vector2.Zero, 0.4f));
+        menu.startpanel = panel;
+    }
+
+    private static void Bar(Transform canvas, Menu menu)
+    {
+        var bar = UiKit.Rect(canvas, "bar", Bottom, new Vector2(0, 110), new Vector2(1500, 170));
+        var t = bar.transform;
+        var x = -600f;
+        menu.musicimg = UiKit.Icon(t, "music", "music", UiKit.Center, new Vector2(x, 0), 140, menu.musicclick).gameObject.GetComponent<Image>();
+        menu.btreword = UiKit.Icon(t, "btreword", "video", UiKit.Center, new Vector2(x += 200, 0), 140, menu.adreword).gameObject;
+        UiKit.Icon(t, "consent", "privacy", UiKit.Center, new Vector2(x += 200, 0), 140, menu.ClikPrivacy);
+        UiKit.Button(t, "policy", "Privacy policy", UiKit.Center, new Vector2(x += 260, 0), new Vector2(300, 110), menu.btnprivacy, 34);
+        UiKit.Icon(t, "rate", "star", UiKit.Center, new Vector2(x += 260, 0), 140, menu.btnrateus);
+        UiKit.Icon(t, "quit", "quit", UiKit.Center, new Vector2(x += 200, 0), 140, menu.QuitGame);
+        menu.bar = bar;
+
+        var coins = UiKit.Rect(canvas, "balance", TopRight, new Vector2(-220, -90), new Vector2(360, 110));
+        UiKit.Image(UiKit.Rect(coins.transform, "coin", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(90, 90)), Art.Get("coin"), Color.white, false);
+        menu.Amount = UiKit.Label(coins.transform, "Amount", "+0", UiKit.Center, new Vector2(50, 0), new Vector2(250, 100), 56, alignment: TextAnchor.MiddleLeft);
+    }
+
+    private static void CharacterPanel(Transform canvas, Menu menu, systemScore shop)
+    {
+        var panel = UiKit.Panel(canvas, "Pncaractere", UiKit.Center, new Vector2(0, -40), new Vector2(1700, 820));
+        var t = panel.transform;
+        UiKit.Label(t, "heading", "Choose your swinger", Top, new Vector2(0, -80), new Vector2(1200, 90), 60);
+        menu.Amount2 = UiKit.Label(t, "Amount2", "+0", TopRight, new Vector2(-200, -80), new Vector2(300, 90), 50, Color.FromHex("#ffc93c"));
+
+        var list = Scroller(t, "characters", new Vector2(1560, 620), out var content);
+        list.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -60);
+        foreach (var look in Characters.All) CharacterEntry(content, look.Name, menu, shop);
+        menu.plcaractereresise = content.gameObject;
+        shop.Listcaractre = content.gameObject;
+        shop.Amount1 = menu.Amount;
+        shop.Amount2 = menu.Amount2;
+
+        var side = panel.AddComponent<Animator>();
+        side.AddClip("side", new SlideTween(panel.GetComponent<RectTransform>()!, new Vector2(1900, -40), new Vector2(0, -40), 0.35f));
+        panel.SetActive(false);
+        menu.Pncaractere = panel;
+    }
+
+    private static void CharacterEntry(Transform list, string name, Menu menu, systemScore shop)
+    {
+        var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(360, 360));
+        UiKit.Image(entry, Art.Panel("panel/entry", 360, 360), Color.white);
+        var t = entry.transform;
+        UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 40), new Vector2(220, 220)), Art.Get(name + "/portrait"), Color.white, false);
+        UiKit.Button(t, "select", "Select", Bottom, new Vector2(0, 70), new Vector2(260, 90), () => menu.Selectcaractere(name), 38);
+        var buy = UiKit.Button(t, "buy", Prices[name].ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(0, 70), new Vector2(260, 90), () => shop.Clikbuy(entry), 38);
+        UiKit.Image(UiKit.Rect(buy.transform, "coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56)), Art.Get("coin"), Color.white, false);
+    }
+
+    private static void LevelPanel(Transform canvas, Menu menu)
+    {
+        var panel = UiKit.Panel(canvas, "PanlLevel", UiKit.Center, new Vector2(0, -40), new Vector2(1700, 820));
+        var t = panel.transform;
+        UiKit.Label(t, "heading", "Levels", Top, new Vector2(0, -80), new Vector2(1000, 90), 60);
+        var scroller = Scroller(t, "levels", new Vector2(1560, 620), out var content);
+        scroller.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -60);
+        for (var level = 1; level < StageLevelCount; level++)
+        {
+            var number = level;
+            UiKit.Button(content, "level" + number, number.ToString(CultureInfo.InvariantCulture), UiKit.Center, Vector2.Zero, new Vector2(360, 360), () => menu.clikLevel(number), 110);
+        }
+        menu.groupbutn = content.gameObject;
+        menu.plLevelresise = content.gameObject;
+        panel.SetActive(false);
+        menu.PanlLevel = panel;
+    }
+
+    private static void NewLevelForm(Transform canvas, Menu menu)
+    {
+        var panel = UiKit.Panel(canvas, "Panlinfolevel", UiKit.Center, new Vector2(0, -20), new Vector2(1200, 760));
+        var t = panel.transform;
+        UiKit.Label(t, "heading", "New level", Top, new Vector2(0, -80), new Vector2(900, 90), 60);
+
+        var field = UiKit.Rect(t, "name", UiKit.Center, new Vector2(0, 140), new Vector2(900, 120));
+        UiKit.Image(field, null, Color.white);
+        var input = field.AddComponent<InputField>();
+        input.characterFilter = Menu.AcceptsNameChar;
+        input.characterLimit = 40;
+        menu.nameL = UiKit.Label(field.transform, "Text", "", UiKit.Center, Vector2.Zero, new Vector2(860, 110), 50, UiKit.Ink, TextAnchor.MiddleLeft);
+        input.textComponent = menu.nameL;
+        input.onValueChanged.AddListener(_ => menu.valueEdit());
+
+        menu.notification = UiKit.Label(t, "notification", "", UiKit.Center, new Vector2(0, 45), new Vector2(900, 60), 40, Color.FromHex("#ffc93c"));
+        menu.notification.gameObject.SetActive(false);
+
+        menu.sizeter = UiKit.Label(t, "sizeter", "", UiKit.Center, new Vector2(0, -40), new Vector2(600, 70), 48);
+        var sliderObject = UiKit.Rect(t, "length", UiKit.Center, new Vector2(0, -120), new Vector2(900, 60));
+        UiKit.Image(sliderObject, Art.Get("bar/frame"), Color.white);
+        var slider = sliderObject.AddComponent<Slider>();
+        slider.minValue = 100;
+        slider.maxValue = 1000;
+        slider.wholeNumbers = true;
+        slider.onValueChanged.AddListener(menu.sizterain);
+        slider.value = TrackLengthToOffer();
+
+        UiKit.Button(t, "confirm", "Create", Bottom, new Vector2(0, 110), new Vector2(420, 130), menu.saveinfolevel, 54);
+        panel.SetActive(false);
+        menu.Panlinfolevel = panel;
+    }
+
+    /// <summary>The stored length when it is in range, else 300: the editor never gets a track of 0.</summary>
+    private static float TrackLengthToOffer()
+    {
+        var stored = Platform.Storage.Settings.GetFloat(Keys.sizeterain);
+        return stored is >= 100 and <= 1000 ? stored : 300;
+    }
+
+    private static void SavedLevelsPanel(Transform canvas, Menu menu)
+    {
+        var panel = UiKit.Panel(canvas, "savedlevel", UiKit.Center, new Vector2(0, -40), new Vector2(1700, 820));
+        var t = panel.transform;
+        menu.levelSavename = UiKit.Label(t, "levelSavename", "My levels", Top, new Vector2(0, -80), new Vector2(1000, 90), 60);
+        UiKit.Rect(t, LevelsBrowserName, UiKit.Center, new Vector2(0, -60), new Vector2(1560, 620));
+        panel.SetActive(false);
+        menu.savedlevel = panel;
+    }
+
+    private static void PurchasePanel(Transform canvas, systemScore shop)
+    {
+        // The dimmed layer is the panel itself, so its parts sit directly under "panelBuy" as the shop expects.
+        var layer = UiKit.Shade(canvas, "panelBuy", Color.black.WithAlpha(0.55f));
+        var t = layer.transform;
+        UiKit.Panel(t, "frame", UiKit.Center, Vector2.Zero, new Vector2(900, 760));
+        var img = UiKit.Rect(t, "img", UiKit.Center, new Vector2(0, 150), new Vector2(300, 300));
+        UiKit.Image(img, Art.Panel("panel/portrait", 300, 300), Color.white, false);
+        UiKit.Image(UiKit.Rect(img.transform, "ca", UiKit.Center, Vector2.Zero, new Vector2(240, 240)), null, Color.white, false);
+        UiKit.Label(t, "montant", "Solde: 0", UiKit.Center, new Vector2(0, -60), new Vector2(700, 80), 50);
+        UiKit.Button(t, "yes", "0", UiKit.Center, new Vector2(-190, -220), new Vector2(320, 120), shop.buydone, 48);
+        UiKit.Button(t, "cancel", "Cancel", UiKit.Center, new Vector2(190, -220), new Vector2(320, 120), shop.cancel, 44);
+        shop.normalSprite = Art.Get("button");
+        shop.disabledbt = Art.Get("button/disabled");
+        layer.SetActive(false);
+        shop.panelBuy = layer;
+    }
+
+    private static GameObject Scroller(Transform parent, string name, Vector2 size, out Transform content)
+    {
+        var view = UiKit.Rect(parent, name, UiKit.Center, Vector2.Zero, size);
+        var grid = UiKit.Fill(view.transform, "content");
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(360, 360);
+        layout.spacing = new Vector2(40, 40);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = grid.GetComponent<RectTransform>();
+        content = grid.transform;
+        return view;
+    }
+
+    /// <summary>Stage levels including the tutorial; level buttons exist for 1 and up.</summary>
+    public static int StageLevelCount = 12;
+}

@@ -1,0 +1,20 @@
+using Ragswing.Game.shell;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Services;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>The service object of the splash scene: <see cref="audiomanage"/> with its dialogs.</summary>
+public static class ServiceObject
+{
+    public static audiomanage Build(GameObject? fad)
+    {
+        var go = new GameObject("audiomanage");
+        var service = go.AddComponent<audiomanage>();
+        service.fad = fad;
+        service.baner = AdSettings.BannerUnit;
+        service.inter = AdSettings.InterstitialUnit;
+        ServicePanels.Build(service);
+        return service;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>
+/// The service's own dialogs, built under the service object so they travel with it through every
+/// scene: the dialog layer "Menureturn", the consent panel "priv" and the quit panel "back".
+/// </summary>
+internal static class ServicePanels
+{
+    public const int SortingOrder = 500;
+
+    public static void Build(audiomanage service)
+    {
+        var canvas = UiKit.Canvas("dialogs", SortingOrder, service.transform).transform;
+
+        var layer = UiKit.Shade(canvas, "Menureturn", Color.black.WithAlpha(0.6f));
+        layer.SetActive(false);
+        service.Menureturn = layer;
+
+        service.priv = Consent(canvas, service);
+        service.back = Quit(canvas, service);
+    }
+
+    private static GameObject Consent(Transform canvas, audiomanage service)
+    {
+        var panel = UiKit.Panel(canvas, "priv", UiKit.Center, Vector2.Zero, new Vector2(1100, 620));
+        var t = panel.transform;
+        UiKit.Label(t, "title", "Your privacy", UiKit.Center, new Vector2(0, 200), new Vector2(900, 90), 64);
+        UiKit.Label(t, "message",
+            "Ragswing shows ads to stay free.\nMay our partners use your data to pick ads for you?\nYou can change this later in the menu.",
+            UiKit.Center, new Vector2(0, 40), new Vector2(960, 220), 36);
+        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(-220, -180), new Vector2(360, 120), service.ButtonYes);
+        UiKit.Button(t, "no", "No", UiKit.Center, new Vector2(220, -180), new Vector2(360, 120), service.Buttonnon);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject Quit(Transform canvas, audiomanage service)
+    {
+        var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, new Vector2(900, 480));
+        var t = panel.transform;
+        UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 120), new Vector2(800, 110), 68);
+        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(-200, -100), new Vector2(320, 120), service.Quigame);
+        UiKit.Button(t, "no", "No", UiKit.Center, new Vector2(200, -100), new Vector2(320, 120), service.CancelGame);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Ragswing.Game.content;
+using Ragswing.Platform.Animation;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>
+/// Small builders for the menu, splash and service panels: one call per widget, laid out in the
+/// 1920×1080 reference pixels of the canvas (y up, anchors 0..1).
+/// </summary>
+internal static class UiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Color Ink = Color.FromHex("#2b2d42");
+    public static readonly Color Cream = Color.FromHex("#fff8e7");
+
+    public static GameObject Canvas(string name, int sortingOrder, Transform? parent = null)
+    {
+        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var rt = go.AddComponent<RectTransform>();
+        Stretch(rt);
+        return go;
+    }
+
+    /// <summary>A rect at an anchor point, offset and sized in reference pixels.</summary>
+    public static GameObject Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = Center;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return go;
+    }
+
+    /// <summary>A rect filling its parent.</summary>
+    public static GameObject Fill(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        Stretch(go.AddComponent<RectTransform>());
+        return go;
+    }
+
+    public static void Stretch(RectTransform rt)
+    {
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.pivot = Center;
+        rt.anchoredPosition = Vector2.Zero;
+        rt.sizeDelta = Vector2.Zero;
+    }
+
+    public static Image Image(GameObject go, Sprite? sprite, Color color, bool raycastTarget = true)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = raycastTarget;
+        return image;
+    }
+
+    public static GameObject Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = Rect(parent, name, anchor, position, size);
+        Image(go, Art.Panel("panel/" + (int)size.X + "x" + (int)size.Y, (int)size.X, (int)size.Y), Color.white);
+        return go;
+    }
+
+    /// <summary>A full-screen colour layer that also swallows presses to what lies under it.</summary>
+    public static GameObject Shade(Transform parent, string name, Color color)
+    {
+        var go = Fill(parent, name);
+        Image(go, null, color);
+        return go;
+    }
+
+    public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var go = Rect(parent, name, anchor, position, size);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color ?? Color.white;
+        label.alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A labelled button on the common button picture; the label is its child "Text".</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, int fontSize = 44)
+    {
+        var go = Rect(parent, name, anchor, position, size);
+        Image(go, Art.Get("button"), Color.white);
+        var button = go.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        Label(go.transform, "Text", caption, Center, Vector2.Zero, size, fontSize);
+        return button;
+    }
+
+    /// <summary>A round icon button from the icon set ("icon/home", ...).</summary>
+    public static Button Icon(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, float side, Action onClick)
+    {
+        var go = Rect(parent, name, anchor, position, new Vector2(side, side));
+        Image(go, Art.Get("icon/" + icon), Color.white);
+        var button = go.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    public static Animator Fader(GameObject fad, Action onFaded)
+    {
+        var image = Image(fad, null, Color.black.WithAlpha(0f), raycastTarget: false);
+        var animator = fad.AddComponent<Animator>();
+        animator.AddClip("fadin", new FadeTween(image, 0f, 1f, 0.5f), onFaded);
+        return animator;
+    }
+}

@@ -1,0 +1,47 @@
+using Ragswing.Platform.Input;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Services;
+using Ragswing.Platform.Timing;
+
+namespace Ragswing.Game.shell;
+
+// The back key's quit dialog and the consent panel reopened from the menu.
+public partial class audiomanage
+{
+    protected override void OnFrame()
+    {
+        if (Input.BackPressed)
+        {
+            Show(Menureturn, true);
+            Show(back, true);
+            Time.timeScale = 0f;
+        }
+        if (showPrivacy)
+        {
+            Show(Menureturn, true);
+            Show(priv, true);
+            showPrivacy = false;
+        }
+    }
+
+    /// <summary>Yes in the quit panel: leaves the app from the menu, else fades back to the menu.</summary>
+    public void Quigame()
+    {
+        if (SceneManager.ActiveSceneName == "Menu")
+        {
+            AppServices.Quit();
+            return;
+        }
+        Show(Menureturn, false);
+        Show(back, false);
+        Time.timeScale = 1f;
+        Fade(GameObject.Find("fad"));
+    }
+
+    public void CancelGame()
+    {
+        Show(Menureturn, false);
+        Show(back, false);
+        Time.timeScale = 1f;
+    }
+}

@@ -1,0 +1,147 @@
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Storage;
+using Ragswing.Platform.Timing;
+
+namespace Ragswing.Game.Tests.Shell;
+
+public sealed class ConsentAndAdsTests
+{
+    [Fact]
+    public void First_launch_asks_after_half_a_second_requests_nothing_until_answered_then_fades_after_one_and_a_half()
+    {
+        using var w = new ShellWorld();
+        w.Launch();
+        w.Host.StepSeconds(0.45f);
+        Assert.False(w.Service.priv!.activeSelf);
+        w.Host.StepSeconds(0.1f);
+        Assert.True(w.Service.priv.activeSelf);
+        Assert.True(w.Service.Menureturn!.activeSelf);
+
+        w.Host.StepSeconds(3f); // nothing moves on while the question stands
+        Assert.Equal("splach", w.Scene);
+        Assert.Empty(w.Ads.Requests);
+
+        w.Click(ShellWorld.At("audiomanage/dialogs/priv/yes"));
+        Assert.Equal("yes", Settings.GetString("P.ADS"));
+        Assert.False(w.Service.priv.activeSelf);
+        Assert.False(w.Service.Menureturn.activeSelf);
+        Assert.Equal(["banner", "interstitial"], w.Ads.Requests.Select(r => r.Kind));
+        Assert.NotNull(w.Ads.VisibleBanner);
+
+        var answered = w.Host.Frame;
+        Assert.True(w.Host.StepUntil(() => w.Scene == "Menu", 300));
+        var seconds = (w.Host.Frame - answered) * w.Host.FrameTime;
+        Assert.InRange(seconds, 1.5f, 2.4f); // 1.5 s wait, then the fade itself
+        Assert.NotNull(w.Ads.VisibleBanner); // the banner asked for at the answer shows in the menu
+    }
+
+    [Theory]
+    [InlineData("yes", false, 1)]
+    [InlineData("no", true, 0)]
+    public void A_later_launch_requests_at_once_with_the_stored_answer(string answer, bool nonPersonalised, int consentSent)
+    {
+        using var w = new ShellWorld();
+        Settings.SetString("P.ADS", answer);
+        w.Launch();
+        w.Host.Step();
+        Assert.Equal(2, w.Ads.Requests.Count);
+        Assert.All(w.Ads.Requests, r => Assert.Equal(nonPersonalised, r.HasExtra("npa", "1")));
+        Assert.Equal(consentSent, w.Ads.VideoMetaData.Count(m => m.Category == "gdpr" && m.Get("consent") == "true"));
+        Assert.False(w.Service.priv!.activeSelf);
+        w.Host.StepSeconds(1.4f);
+        Assert.Equal("splach", w.Scene);
+        Assert.True(w.Host.StepUntil(() => w.Scene == "Menu", 120));
+    }
+
+    [Fact]
+    public void Answering_no_from_the_menu_stores_it_requests_non_personalised_ads_and_stays()
+    {
+        using var w = new ShellWorld().ToMenu("yes");
+        var before = w.Ads.Requests.Count;
+        w.Click("Canvas/bar/consent");
+        w.Host.Step();
+        Assert.True(w.Service.priv!.activeSelf);
+        w.Click(ShellWorld.At("audiomanage/dialogs/priv/no"));
+        Assert.Equal("no", Settings.GetString("P.ADS"));
+        var fresh = w.Ads.Requests.Skip(before).ToList();
+        Assert.Equal(2, fresh.Count);
+        Assert.All(fresh, r => Assert.True(r.HasExtra("npa", "1")));
+        Assert.Equal(1, w.Ads.VideoMetaData.Count); // only the launch's "yes" sent consent
+        w.Host.StepSeconds(3f);
+        Assert.Equal("Menu", w.Scene);
+    }
+
+    [Fact]
+    public void The_back_key_stops_time_and_yes_quits_only_from_the_menu()
+    {
+        using var w = new ShellWorld().ToMenu();
+        w.Host.Back();
+        w.Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(w.Service.back!.activeSelf);
+        w.Click(ShellWorld.At("audiomanage/dialogs/back/no"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(w.Service.back.activeSelf);
+        Assert.False(w.Host.Engine.QuitRequested);
+
+        w.Host.Back();
+        w.Host.Step();
+        w.Click(ShellWorld.At("audiomanage/dialogs/back/yes"));
+        Assert.True(w.Host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void In_a_level_yes_resumes_time_and_fades_back_to_the_menu()
+    {
+        using var w = new ShellWorld().ToMenu();
+        w.Menu.clikLevel(0);
+        Assert.True(w.Host.StepUntil(() => w.Scene == "s1", 300));
+        w.Host.Back();
+        w.Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        w.Service.Quigame();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(w.Host.Engine.QuitRequested);
+        Assert.True(w.Host.StepUntil(() => w.Scene == "Menu", 300));
+    }
+
+    [Fact]
+    public void Every_entry_into_a_level_hides_the_banner_and_every_return_shows_it()
+    {
+        using var w = new ShellWorld().ToMenu();
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.NotNull(w.Ads.VisibleBanner);
+            w.Menu.clikLevel(0);
+            Assert.True(w.Host.StepUntil(() => w.Scene == "s1", 300));
+            Assert.Null(w.Ads.VisibleBanner);
+            ShellWorld.Find("fad").GetComponent<Platform.Animation.Animator>()!.SetTrigger("fadin");
+            Assert.True(w.Host.StepUntil(() => w.Scene == "Menu", 300));
+        }
+        Assert.NotNull(w.Ads.VisibleBanner);
+    }
+
+    [Fact]
+    public void A_failed_social_start_logs_one_line_and_changes_nothing_else()
+    {
+        using var w = new ShellWorld();
+        Settings.SetInt(Platform.Services.AdSettings.SocialAvailableKey, 0);
+        Log.Clear();
+        w.ToMenu();
+        Assert.Equal(1, Log.Count("could not initialize"));
+        Assert.Equal(0, w.Ads.SocialActivations);
+    }
+
+    [Fact]
+    public void Losing_focus_stops_time_and_regaining_it_resumes()
+    {
+        using var w = new ShellWorld().ToMenu();
+        Assert.Equal(1, w.Ads.SocialActivations);
+        Platform.Services.SocialSdk.FocusChanged(false);
+        w.Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Platform.Services.SocialSdk.FocusChanged(true);
+        w.Host.Step();
+        Assert.Equal(1f, Time.timeScale);
+    }
+}

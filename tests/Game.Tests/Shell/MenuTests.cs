@@ -1,0 +1,226 @@
+using Ragswing.Game.scenes;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Audio;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Services;
+using Ragswing.Platform.Storage;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.Tests.Shell;
+
+public sealed class MenuTests
+{
+    private static void WatchVideo(ShellWorld w, bool toTheEnd)
+    {
+        w.Click("Canvas/bar/btreword");
+        w.Host.Step();
+        Assert.True(w.Ads.VideoPlaying);
+        if (toTheEnd) Assert.True(w.Host.StepUntil(() => !w.Ads.VideoPlaying, 400));
+        else w.Click(ShellWorld.At("ad overlay/video/skip"));
+        w.Host.Step(2);
+    }
+
+    [Fact]
+    public void Two_watched_videos_pay_400_and_hide_the_button_until_26_counted_actions_at_a_menu_start()
+    {
+        using var w = new ShellWorld().ToMenu();
+        Assert.Equal("+0", w.Menu.Amount!.text);
+        WatchVideo(w, toTheEnd: true);
+        Assert.Equal("+200", w.Menu.Amount.text);
+        Assert.True(w.Menu.btreword!.activeSelf);
+        WatchVideo(w, toTheEnd: true);
+        Assert.Equal(400, Settings.GetInt("AmoutPlayer"));
+        Assert.Equal("+400", w.Menu.Amount2!.text);
+        Assert.False(w.Menu.btreword.activeSelf);
+        Assert.Equal(0, Settings.GetInt("backADsreword"));
+
+        void Reenter()
+        {
+            w.Host.LoadScene("Menu");
+            w.Host.Step();
+        }
+        Settings.SetInt("backADsreword", 25);
+        Reenter();
+        Assert.False(w.Menu.btreword!.activeSelf);
+        Assert.Equal(2, Settings.GetInt("watchads"));
+        Settings.SetInt("backADsreword", 26);
+        Reenter();
+        Assert.True(w.Menu.btreword!.activeSelf);
+        Assert.Equal(0, Settings.GetInt("watchads"));
+    }
+
+    [Fact]
+    public void A_skipped_video_restarts_the_music_and_pays_nothing()
+    {
+        using var w = new ShellWorld().ToMenu();
+        WatchVideo(w, toTheEnd: false);
+        Assert.Equal(0, Settings.GetInt("AmoutPlayer"));
+        Assert.Equal(0, Settings.GetInt("watchads"));
+        Assert.True(w.Service.getsound("background")!.source!.isPlaying);
+    }
+
+    [Fact]
+    public void Without_a_connection_the_reward_button_does_nothing()
+    {
+        using var w = new ShellWorld().ToMenu();
+        AppServices.Platform.InternetReachable = false;
+        w.Click("Canvas/bar/btreword");
+        w.Host.Step();
+        Assert.False(w.Ads.VideoPlaying);
+    }
+
+    [Fact]
+    public void Level_buttons_past_the_unlocked_count_are_disabled_and_show_the_lock()
+    {
+        using var w = new ShellWorld().ToMenu();
+        var lockSprite = w.Menu.lockimg;
+        // Ten buttons under a fresh grid, three unlocked.
+        var grid = new GameObject("grid");
+        var normal = new Sprite(1, 1);
+        for (var i = 0; i < 10; i++)
+        {
+            var b = new GameObject("b" + i, grid.transform);
+            b.AddComponent<Image>().sprite = normal;
+            b.AddComponent<Button>();
+        }
+        Settings.SetInt("Levelinlock", 3);
+        var menu = new GameObject("menu under test").AddComponent<Menu>();
+        menu.groupbutn = grid;
+        menu.lockimg = lockSprite;
+        w.Host.Step();
+        for (var i = 0; i < 10; i++)
+        {
+            var child = grid.transform.GetChild(i).gameObject;
+            Assert.Equal(i < 3, child.GetComponent<Button>()!.interactable);
+            Assert.Same(i < 3 ? normal : lockSprite, child.GetComponent<Image>()!.sprite);
+        }
+    }
+
+    [Fact]
+    public void On_a_first_launch_every_level_is_locked_and_play_then_a_character_starts_the_tutorial()
+    {
+        using var w = new ShellWorld().ToMenu();
+        var grid = w.Menu.groupbutn!.transform;
+        Assert.Equal(MenuScene.StageLevelCount - 1, grid.childCount);
+        for (var i = 0; i < grid.childCount; i++) Assert.False(grid.GetChild(i).gameObject.GetComponent<Button>()!.interactable);
+
+        w.Click("Canvas/startpanel/play");
+        w.Click(ShellWorld.At("Canvas/Pncaractere/characters/content/pl1/select"));
+        Assert.Equal("pl1", Settings.GetString("CaName"));
+        Assert.Equal(0, Settings.GetInt("Level"));
+        Assert.Equal("stage", Settings.GetString("LevelMode"));
+        Assert.True(w.Host.StepUntil(() => w.Scene == "s1", 300));
+    }
+
+    [Fact]
+    public void With_levels_unlocked_a_character_opens_the_grid_and_a_level_button_hands_over_its_number()
+    {
+        using var w = new ShellWorld();
+        Settings.SetInt("Levelinlock", 2);
+        w.ToMenu();
+        w.Click("Canvas/startpanel/play");
+        Assert.Equal(1, Settings.GetInt("backADsreword"));
+        w.Click(ShellWorld.At("Canvas/Pncaractere/characters/content/pl1/select"));
+        Assert.True(w.Menu.PanlLevel!.activeSelf);
+        Assert.False(w.Menu.Pncaractere!.activeSelf);
+        Assert.False(w.Menu.Title!.gameObject.activeSelf);
+        w.Click(ShellWorld.At("Canvas/PanlLevel/levels/content/level2"));
+        Assert.Equal(2, Settings.GetInt("Level"));
+        Assert.Equal("stage", Settings.GetString("LevelMode"));
+        Assert.True(w.Host.StepUntil(() => w.Scene == "s1", 300));
+    }
+
+    [Fact]
+    public void The_name_form_refuses_empty_and_taken_names_and_accepts_a_new_one()
+    {
+        using var w = new ShellWorld();
+        File.WriteAllBytes(Path.Combine(w.DataDir, "abc.data"), [0]);
+        w.ToMenu();
+        w.Click("Canvas/startpanel/create");
+        Assert.True(w.Menu.Panlinfolevel!.activeSelf);
+        w.Click("Canvas/Panlinfolevel/confirm");
+        Assert.Equal("type a name", w.Menu.notification!.text);
+        Assert.True(w.Menu.notification.gameObject.activeSelf);
+
+        var field = ShellWorld.At("Canvas/Panlinfolevel/name");
+        w.Click(field);
+        w.Host.Input.Type("a/b\\c");
+        w.Host.Step();
+        Assert.Equal("abc", w.Menu.nameL!.text); // no path separator gets in
+        Assert.False(w.Menu.notification.gameObject.activeSelf); // editing hides the message
+        w.Click("Canvas/Panlinfolevel/confirm");
+        Assert.Equal("Ready exict", w.Menu.notification.text);
+        Assert.Equal("Menu", w.Scene);
+
+        field.GetComponent<InputField>()!.text = "Abc";
+        w.Click("Canvas/Panlinfolevel/confirm");
+        Assert.Equal("Abc", Settings.GetString("LVLname"));
+        Assert.Equal("levelEdi", Settings.GetString("LevelMode"));
+        Assert.Equal(4, Settings.GetInt("backADsreword")); // three confirms and the create button
+    }
+
+    [Fact]
+    public void The_track_slider_shows_and_stores_its_length()
+    {
+        using var w = new ShellWorld().ToMenu();
+        w.Menu.sizterain(150f);
+        Assert.Equal("150M", w.Menu.sizeter!.text);
+        Assert.Equal(150f, Settings.GetFloat("sizeterain"));
+        w.Menu.sizterain(262.5f);
+        Assert.Equal("262.5M", w.Menu.sizeter.text);
+    }
+
+    [Fact]
+    public void Muting_stops_the_music_first_and_unmuting_restarts_it()
+    {
+        using var w = new ShellWorld().ToMenu();
+        var music = w.Service.getsound("background")!;
+        Assert.True(music.source!.isPlaying);
+        Assert.Equal(0.5f, music.volume);
+        w.Click("Canvas/bar/music");
+        Assert.False(music.source.isPlaying);
+        Assert.Equal("mute", Settings.GetString("sound"));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), w.Menu.musicimg!.color);
+        w.Click("Canvas/bar/music");
+        Assert.True(music.source.isPlaying);
+        Assert.Equal("", Settings.GetString("sound"));
+        Assert.Equal(Color.white, w.Menu.musicimg.color);
+    }
+
+    [Fact]
+    public void The_store_and_privacy_pages_come_from_settings()
+    {
+        using var w = new ShellWorld().ToMenu();
+        Settings.SetString(ShellAddresses.StorePageKey, "https://store.test/ragswing");
+        w.Click("Canvas/bar/rate");
+        w.Click("Canvas/bar/policy");
+        Assert.Equal(["https://store.test/ragswing", ShellAddresses.DefaultPrivacyPolicy], AppServices.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_quit_button_opens_the_dialog_without_stopping_time()
+    {
+        using var w = new ShellWorld().ToMenu();
+        w.Click("Canvas/bar/quit");
+        Assert.True(w.Service.back!.activeSelf);
+        Assert.True(w.Service.Menureturn!.activeSelf);
+        Assert.Equal(1f, Platform.Timing.Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(1080, 540)]
+    [InlineData(1081, 540)]
+    [InlineData(720, 360)]
+    public void Grid_entries_are_at_least_half_the_screen_height(int screenHeight, float side)
+    {
+        using var w = new ShellWorld(screenHeight).ToMenu();
+        foreach (var container in new[] { w.Menu.plLevelresise!, w.Menu.plcaractereresise! })
+            foreach (var child in container.transform.Children)
+            {
+                var element = child.gameObject.GetComponent<LayoutElement>()!;
+                Assert.Equal(side, element.minWidth);
+                Assert.Equal(side, element.minHeight);
+            }
+    }
+}

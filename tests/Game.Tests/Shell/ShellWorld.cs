@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ragswing.Game;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Services;
+using Ragswing.Platform.Storage;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.Tests.Shell;
+
+/// <summary>
+/// A headless game with every scene registered, fresh settings and data folders, and helpers to
+/// reach and press the real widgets.
+/// </summary>
+internal sealed class ShellWorld : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly string ConfigDir;
+    public readonly string DataDir;
+
+    public ShellWorld(int screenHeight = 720, Action? before = null)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ragswing-shell-" + Guid.NewGuid().ToString("N"));
+        ConfigDir = Path.Combine(root, "config");
+        DataDir = Path.Combine(root, "data");
+        Directory.CreateDirectory(DataDir);
+        Log.Echo = false;
+        audiomanage.instance = null;
+        Host = new HeadlessHost(new EngineOptions
+        {
+            ConfigDir = ConfigDir,
+            DataDir = DataDir,
+            ScreenWidth = screenHeight * 16 / 9,
+            ScreenHeight = screenHeight,
+        });
+        GameApp.RegisterScenes();
+        before?.Invoke();
+    }
+
+    public ServiceHub Ads => ServiceHub.Current;
+    public audiomanage Service => audiomanage.instance ?? throw new InvalidOperationException("no service yet");
+    public string Scene => SceneManager.ActiveSceneName;
+
+    public ShellWorld Launch()
+    {
+        Host.LoadScene("splach");
+        return this;
+    }
+
+    /// <summary>Launches with consent already given and steps into the menu.</summary>
+    public ShellWorld ToMenu(string consent = "yes")
+    {
+        Settings.SetString("P.ADS", consent);
+        Launch();
+        Assert.True(Host.StepUntil(() => Scene == "Menu", 600), "the splash never reached the menu");
+        Host.Step();
+        return this;
+    }
+
+    public Menu Menu => Find("Menu").GetComponent<Menu>()!;
+    public systemScore Shop => Find("Menu").GetComponent<systemScore>()!;
+
+    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no shown object \"{name}\"");
+
+    /// <summary>A shown object by its path of names, e.g. "Pncaractere/characters/content/pl2/buy".</summary>
+    public static GameObject At(string path)
+    {
+        var parts = path.Split('/');
+        var t = Find(parts[0]).transform;
+        foreach (var part in parts.Skip(1)) t = t.Find(part) ?? throw new InvalidOperationException($"no child \"{part}\" in {path}");
+        return t.gameObject;
+    }
+
+    /// <summary>Presses and releases the pointer over a widget, as a player does.</summary>
+    public void Click(GameObject widget)
+    {
+        Assert.True(widget.ActiveInHierarchy, widget.name + " is not on screen");
+        Host.Click(UiQuery.ScreenCenter(widget));
+    }
+
+    public void Click(string path) => Click(At(path));
+
+    public void Dispose()
+    {
+        audiomanage.instance = null;
+        try { Directory.Delete(Path.GetDirectoryName(ConfigDir)!, true); } catch (IOException) { }
+    }
+}

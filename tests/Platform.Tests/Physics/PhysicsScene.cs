@@ -1,0 +1,55 @@
+using System.Numerics;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Tests.Engine;
+
+namespace Ragswing.Platform.Tests.Physics;
+
+/// <summary>Small worlds for physics tests: one fixed step of 0.02 s per frame.</summary>
+internal static class PhysicsScene
+{
+    public const float Step = 0.02f;
+
+    public static HeadlessHost Start(Action<Scene> build)
+    {
+        Physics2D.ResetToDefaults();
+        var host = TestWorld.Start(build, scene: "physics");
+        host.FrameTime = Step;
+        return host;
+    }
+
+    public static GameObject Box(string name, Vector2 at, Vector2 size, RigidbodyType2D? body = RigidbodyType2D.Dynamic, float mass = 1f)
+    {
+        var obj = new GameObject(name);
+        obj.transform.position = new Vector3(at, 0);
+        obj.AddComponent<BoxCollider2D>().size = size;
+        if (body is { } type)
+        {
+            var rb = obj.AddComponent<Rigidbody2D>();
+            rb.bodyType = type;
+            rb.mass = mass;
+        }
+        return obj;
+    }
+
+    public static Vector2 Position(GameObject obj) => new(obj.transform.position.X, obj.transform.position.Y);
+}
+
+/// <summary>Writes every physics hook it receives, with the other object's name.</summary>
+internal sealed class PhysicsProbe : Behaviour
+{
+    public readonly List<string> journal = new();
+    public Action<PhysicsProbe, string, GameObject>? react;
+
+    protected override void OnContactBegin(Contact2D c) => Note("begin", c.gameObject);
+    protected override void OnContactEnd(Contact2D c) => Note("end", c.gameObject);
+    protected override void OnTriggerEnter(Collider2D other) => Note("trigger", other.gameObject);
+    protected override void OnJointBreak(Joint2D joint) => Note("break", joint.gameObject);
+
+    private void Note(string hook, GameObject other)
+    {
+        journal.Add($"{hook} {other.name}");
+        react?.Invoke(this, hook, other);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Scenes;
+using static Ragswing.Platform.Tests.Physics.PhysicsScene;
+
+namespace Ragswing.Platform.Tests.Physics;
+
+public class QueryTests
+{
+    [Theory]
+    [InlineData(1 << 8, "near", 1.5f)]
+    [InlineData(1 << 9, "far", 5.5f)]
+    [InlineData((1 << 8) | (1 << 9), "near", 1.5f)]
+    [InlineData(1 << 10, null, 0f)]
+    public void A_ray_cast_ignores_colliders_outside_its_mask(int mask, string? hit, float distance)
+    {
+        Start(_ =>
+        {
+            Box("near", new Vector2(2, 0), Vector2.One, body: null).layer = 8;
+            Box("far", new Vector2(6, 0), Vector2.One, body: null).layer = 9;
+        });
+        var result = Physics2D.Raycast(new Vector2(0, 0), new Vector2(3, 0), 10, mask);
+        Assert.Equal(hit, result.collider?.gameObject.name);
+        if (hit is null) { Assert.False(result); return; }
+        Assert.Equal(distance, result.distance, 3);
+        Assert.Equal(distance, result.point.X, 3);
+        // Short of the collider, nothing is met.
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, distance - 0.1f, mask));
+    }
+
+    [Fact]
+    public void Point_overlap_finds_the_collider_under_a_point_as_its_body_moves_and_scales()
+    {
+        GameObject crate = null!, handle = null!;
+        var host = Start(_ =>
+        {
+            crate = Box("crate", new Vector2(0, 10), Vector2.One);
+            crate.transform.localScale = new Vector3(2, 2, 1);
+            // A child without a body of its own rides on the crate's body.
+            handle = new GameObject("handle", crate.transform);
+            handle.transform.localPosition = new Vector3(1, 0, 0);
+            handle.AddComponent<CircleCollider2D>().radius = 0.25f;
+        });
+        Assert.Equal("crate", Physics2D.OverlapPoint(new Vector2(0.9f, 10.9f))?.gameObject.name);
+        Assert.Equal("handle", Physics2D.OverlapPoint(new Vector2(2.4f, 10))?.gameObject.name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 12)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 10), ~1));
+        host.Step(25);
+        var y = crate.transform.position.Y;
+        Assert.True(y < 9);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 10.9f)));
+        Assert.Equal("crate", Physics2D.OverlapPoint(new Vector2(0, y))?.gameObject.name);
+        Assert.Equal("handle", Physics2D.OverlapPoint(new Vector2(2.4f, y))?.gameObject.name);
+        Assert.Same(crate.GetComponent<Rigidbody2D>(), handle.GetComponent<CircleCollider2D>()!.attachedRigidbody);
+    }
+}
