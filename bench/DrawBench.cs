@@ -2,20 +2,27 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Ragswing.Desktop;
+using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
+using Color = Ragswing.Platform.Rendering.Color;
+using Transform = Ragswing.Platform.Scenes.Transform;
 
 namespace Ragswing.Bench;
 
 /// <summary>
-/// Frame times of the desktop drawer at 1280×720: 2,000 mixed sprites, line strips and texts,
-/// moving every frame, after a warm-up. Starts its own Xvfb when no display is set.
+/// Whole frames of the desktop backend at 1280×720: a scene of 2,000 mixed sprite renderers, line
+/// renderers and UI texts, moving every frame, through the engine's frame loop and the Raylib
+/// drawer, after a warm-up. Starts its own Xvfb when no display is set.
 /// </summary>
 public static class DrawBench
 {
     private const int Sprites = 1000, Lines = 500, Texts = 500;
     private const int WarmUp = 60, Measured = 600;
 
-    public static void Run()
+    /// <summary>Measures; with a path, also saves the last frame there to look at.</summary>
+    public static void Run(string? screenshot = null)
     {
         VirtualDisplay? xvfb = null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -26,7 +33,7 @@ public static class DrawBench
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         try
         {
-            Measure();
+            Measure(screenshot);
         }
         finally
         {
@@ -34,66 +41,102 @@ public static class DrawBench
         }
     }
 
-    private static void Measure()
+    private static void Measure(string? screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "draw bench");
         Raylib.SetTargetFPS(0);
-        var fonts = new FontCache(FontCache.FindSystemFont());
-        var drawer = new FrameDrawer(fonts);
-        var list = new DrawList { CameraHalfHeight = 25f, Background = new Color(40, 60, 90, 255) };
-        var pictures = Enumerable.Range(0, 8).Select(MakeSprite).ToArray();
-        var rng = new Random(7);
-        var spots = Enumerable.Range(0, Sprites + Lines + Texts)
-            .Select(_ => new Vector2((float)rng.NextDouble() * 88f - 44f, (float)rng.NextDouble() * 50f - 25f)).ToArray();
-        var times = new List<double>(Measured);
+        var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
+        var engine = new Engine(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720, Seed = 7 });
+        engine.Renderer = renderer;
+        SceneManager.Register("draw bench", Build);
+        engine.LoadSceneNow("draw bench");
 
+        var times = new List<double>(Measured);
         for (var frame = 0; frame < WarmUp + Measured; frame++)
         {
             var start = Stopwatch.GetTimestamp();
-            Fill(list, pictures, spots, frame);
-            Raylib.BeginDrawing();
-            drawer.Draw(list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.EndDrawing();
+            engine.RunFrame(1f / 60f);
             if (frame >= WarmUp) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        drawer.Dispose();
-        fonts.Dispose();
+        if (screenshot is not null && Screenshot.Save(screenshot) is { } failed) Console.Error.WriteLine(failed);
+        renderer.Dispose();
         Raylib.CloseWindow();
 
         times.Sort();
-        Console.WriteLine($"draw: {Sprites} sprites, {Lines} line strips, {Texts} texts at 1280x720, {Measured} frames");
+        Console.WriteLine($"draw: {Sprites} sprites, {Lines} lines, {Texts} texts at 1280x720, {Measured} frames after {WarmUp}");
         Console.WriteLine($"frame_ms_p50={Percentile(times, 0.50):F2}");
         Console.WriteLine($"frame_ms_p99={Percentile(times, 0.99):F2}");
     }
 
-    private static void Fill(DrawList list, Sprite[] pictures, Vector2[] spots, int frame)
+    private static void Build(Scene scene)
     {
-        list.Clear();
-        var t = frame * 0.02f;
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().orthographicSize = 25f;
+        var pictures = Enumerable.Range(0, 8).Select(MakeSprite).ToArray();
+        var rng = new Random(7);
+        Vector3 Spot() => new((float)rng.NextDouble() * 88f - 44f, (float)rng.NextDouble() * 50f - 25f, 0);
+
+        var mover = new GameObject("mover").AddComponent<Mover>();
         for (var i = 0; i < Sprites; i++)
         {
-            var c = spots[i] + new Vector2(MathF.Sin(t + i), MathF.Cos(t * 0.7f + i)) * 0.5f;
-            var angle = t + i * 0.1f;
-            var (s, co) = MathF.SinCos(angle);
-            var ax = new Vector2(co, s) * 0.8f;
-            var ay = new Vector2(-s, co) * 0.8f;
-            list.AddSprite(pictures[i % pictures.Length], c - ax + ay, c - ax - ay, c + ax - ay, c + ax + ay,
-                new Color(255, 255, 255, 230), i % 5);
+            var o = new GameObject("sprite " + i);
+            o.transform.position = Spot();
+            o.transform.localScale = Vector3.One * 1.6f;
+            var r = o.AddComponent<SpriteRenderer>();
+            r.sprite = pictures[i % pictures.Length];
+            r.sortingOrder = i % 5;
+            r.color = Color.white.WithAlpha(0.9f);
+            mover.sprites.Add(o.transform);
         }
         for (var i = 0; i < Lines; i++)
         {
-            var p = spots[Sprites + i];
-            var first = list.BeginStrip();
-            for (var k = 0; k < 4; k++) list.Points.Add(p + new Vector2(k * 1.2f, MathF.Sin(t + k + i) * 1.5f));
-            list.EndStrip(first, 0.3f, 0.1f, new Color(250, 220, 120, 255), new Color(250, 120, 60, 120), i % 5);
+            var l = new GameObject("line " + i).AddComponent<LineRenderer>();
+            l.positionCount = 4;
+            l.startWidth = 0.3f;
+            l.endWidth = 0.1f;
+            l.startColor = Color.FromHex("#fadc78");
+            l.endColor = Color.FromHex("#fa783c").WithAlpha(0.5f);
+            l.sortingOrder = i % 5;
+            mover.lines.Add((l, Spot()));
         }
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        string[] words = ["Level 7", "coins 1250", "Tap to swing"];
         for (var i = 0; i < Texts; i++)
         {
-            var p = spots[Sprites + Lines + i];
-            var rect = new Rectangle(640 + p.X * 14f, 360 - p.Y * 14f, 160, 30);
-            list.AddText(rect, (i % 3) switch { 0 => "Level " + (i % 12 + 1), 1 => "coins 1250", _ => "Tap to swing" },
-                18 + i % 3 * 6, Color.White, TextAlign.MiddleCenter);
+            var o = new GameObject("text " + i, canvas.transform);
+            var p = Spot();
+            o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(p.X * 21f, p.Y * 21f), new Vector2(240, 45));
+            var t = o.AddComponent<Text>();
+            t.text = words[i % 3];
+            t.fontSize = 27 + i % 3 * 9;
+            t.color = Color.white;
+            t.alignment = TextAnchor.MiddleCenter;
+        }
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public readonly List<Transform> sprites = new();
+        public readonly List<(LineRenderer Line, Vector3 At)> lines = new();
+        private float _t;
+
+        protected override void OnFrame()
+        {
+            _t += 1f / 60f;
+            for (var i = 0; i < sprites.Count; i++)
+            {
+                var s = sprites[i];
+                s.position += new Vector3(MathF.Sin(_t + i), MathF.Cos(_t * 0.7f + i), 0) * 0.02f;
+                s.EulerZ = _t * 57f + i * 6f;
+            }
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var (l, at) = lines[i];
+                for (var k = 0; k < 4; k++) l.SetPosition(k, at + new Vector3(k * 1.2f, MathF.Sin(_t + k + i) * 1.5f, 0));
+            }
         }
     }
 

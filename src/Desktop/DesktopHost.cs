@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Ragswing.Platform.Audio;
 using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Services;
 
 namespace Ragswing.Desktop;
 
@@ -16,16 +18,17 @@ public sealed class DesktopHost : IDisposable
     public readonly Engine Engine;
     public readonly RaylibRenderer Renderer;
     public readonly RaylibInput Input = new();
-    private bool _focused = true;
+    public readonly RaylibAudio Audio;
+    public readonly DesktopPlatform Platform = new();
     private bool _disposed;
 
-    /// <summary>Called with false when the window loses focus and true when it gets it back.</summary>
-    public event Action<bool>? FocusChanged;
-
-    private DesktopHost(Engine engine, RaylibRenderer renderer)
+    private DesktopHost(Engine engine, RaylibRenderer renderer, RaylibAudio audio)
     {
         Engine = engine;
         Renderer = renderer;
+        Audio = audio;
+        AudioBackend.Current = audio;
+        AppServices.Platform = Platform;
     }
 
     public static int Run(LaunchOptions o)
@@ -65,13 +68,14 @@ public sealed class DesktopHost : IDisposable
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
+        var audio = new RaylibAudio(openDevice: true);
         DesktopHost? host = null;
         var engine = Program.StartEngine(o, opts =>
         {
             opts.ScreenWidth = Raylib.GetScreenWidth();
             opts.ScreenHeight = Raylib.GetScreenHeight();
             var e = new Engine(opts);
-            host = new DesktopHost(e, renderer);
+            host = new DesktopHost(e, renderer, audio);
             e.Renderer = renderer;
             e.InputSource = host.Input;
             host.Input.Ignore = o.NoInput;
@@ -80,7 +84,7 @@ public sealed class DesktopHost : IDisposable
         if (engine is null)
         {
             host?.Dispose();
-            if (host is null) { renderer.Dispose(); Raylib.CloseWindow(); }
+            if (host is null) { renderer.Dispose(); audio.Dispose(); Raylib.CloseWindow(); }
             return null;
         }
         return host;
@@ -101,15 +105,11 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         Engine.ScreenWidth = Raylib.GetScreenWidth();
         Engine.ScreenHeight = Raylib.GetScreenHeight();
-        var focused = Raylib.IsWindowFocused();
-        if (focused != _focused)
-        {
-            _focused = focused;
-            FocusChanged?.Invoke(focused);
-        }
+        AppFocus.Report(Raylib.IsWindowFocused());
         var dt = Raylib.GetFrameTime();
         if (!(dt > 0f)) dt = 1f / TargetFps;
         Engine.RunFrame(dt);
+        Audio.Update();
     }
 
     public void Dispose()
@@ -117,6 +117,10 @@ public sealed class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Engine.Shutdown();
+        AudioBackend.Current = new HeadlessAudio();
+        AppServices.Platform = null!;
+        Audio.Dispose();
+        Platform.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,67 +1,84 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.UI;
+using RColor = Raylib_cs.Color;
 
 namespace Ragswing.Desktop;
 
-/// <summary>Turns a <see cref="DrawList"/> into Raylib calls for a screen of the given size.</summary>
+/// <summary>Turns the engine's render list (already in screen pixels) into Raylib calls.</summary>
 public sealed class FrameDrawer : IDisposable
 {
     public readonly SpriteAtlas Atlas = new();
     public readonly TextDrawer Text;
-    private Vector2[] _strip = new Vector2[64];
 
-    public FrameDrawer(FontCache fonts) => Text = new TextDrawer(fonts);
+    public FrameDrawer(FontCache fonts) => Text = new TextDrawer(fonts, Atlas);
 
-    /// <summary>Pixels per world unit for this list's camera on a screen this tall.</summary>
-    public static float PixelsPerUnit(DrawList list, int screenHeight) =>
-        screenHeight / (2f * MathF.Max(list.CameraHalfHeight, 1e-4f));
+    public static RColor ToRaylib(Platform.Rendering.Color c) => Painter.ToRaylib(c.r, c.g, c.b, c.a);
 
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(RenderList list, int width, int height)
     {
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(list.Background);
-        list.SortWorld();
-        var ppu = PixelsPerUnit(list, height);
-        var origin = new Vector2(width * 0.5f, height * 0.5f);
-        var cam = list.CameraCenter;
-        Vector2 ToScreen(Vector2 w) => new(origin.X + (w.X - cam.X) * ppu, origin.Y - (w.Y - cam.Y) * ppu);
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        DrawWorld(list);
+        DrawUi(list, width, height);
+    }
 
-        var points = CollectionsMarshal.AsSpan(list.Points);
+    private void DrawWorld(RenderList list)
+    {
         foreach (ref readonly var item in list.World)
         {
-            if (item.Sprite is { } sprite)
+            if (item.Kind == RenderKind.Sprite)
             {
+                if (item.Sprite is not { } sprite) continue;
                 var slot = Atlas.Get(sprite);
-                Painter.TexturedQuad(slot.Texture, ToScreen(item.A), ToScreen(item.B), ToScreen(item.C), ToScreen(item.D),
-                    slot.U0, slot.V0, slot.U1, slot.V1, item.Tint);
-                continue;
+                Painter.TexturedQuad(slot.Texture, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight,
+                    slot.U0, slot.V0, slot.U1, slot.V1, ToRaylib(item.Color));
             }
-            if (_strip.Length < item.Count) _strip = new Vector2[Math.Max(item.Count, _strip.Length * 2)];
-            var strip = _strip.AsSpan(0, item.Count);
-            for (var i = 0; i < item.Count; i++) strip[i] = ToScreen(points[item.First + i]);
-            Painter.Strip(Atlas.White, strip, MathF.Max(item.StartWidth * ppu, 1f), MathF.Max(item.EndWidth * ppu, 1f), item.Tint, item.EndTint);
+            else
+            {
+                Painter.Strip(Atlas.White, list.PointsOf(item), MathF.Max(item.StartWidth, 1f), MathF.Max(item.EndWidth, 1f),
+                    ToRaylib(item.StartColor), ToRaylib(item.EndColor));
+            }
         }
+    }
 
+    private void DrawUi(RenderList list, int width, int height)
+    {
+        var clipped = false;
         foreach (ref readonly var ui in list.Ui)
         {
-            if (ui.Text is { } text)
+            var c = ui.Clip;
+            var full = c.x <= 0 && c.y <= 0 && c.xMax >= width && c.yMax >= height;
+            if (full && clipped) { Raylib.EndScissorMode(); clipped = false; }
+            else if (!full)
             {
-                Text.Draw(text, ui.Rect, ui.FontPx, ui.Tint, ui.Align);
+                if (clipped) Raylib.EndScissorMode();
+                Raylib.BeginScissorMode((int)MathF.Floor(c.x), (int)MathF.Floor(c.y), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+                clipped = true;
+            }
+
+            var tint = ToRaylib(ui.Color);
+            var r = ui.Rect;
+            if (ui.Kind == UiDrawKind.Text)
+            {
+                var rect = new Rectangle(r.x, r.y, r.width, r.height);
+                var end = Text.Draw(ui.Text ?? "", rect, ui.FontSize, tint, ui.Alignment);
+                // A steady caret: the frame time would make blinking depend on frame rate in screenshots.
+                if (ui.Caret) Painter.Rect(end.X + 1, end.Y, MathF.Max(1f, ui.FontSize / 14f), ui.FontSize, tint);
                 continue;
             }
-            var r = ui.Rect;
-            var shown = r.Width * ui.Fill;
-            if (shown <= 0f || r.Height <= 0f || ui.Tint.A == 0) continue;
+            if (r.width <= 0f || r.height <= 0f || tint.A == 0) continue;
             if (ui.Sprite is { } s)
             {
                 var slot = Atlas.Get(s);
-                var u1 = slot.U0 + (slot.U1 - slot.U0) * ui.Fill;
-                Painter.TexturedQuad(slot.Texture, new(r.X, r.Y), new(r.X, r.Y + r.Height), new(r.X + shown, r.Y + r.Height), new(r.X + shown, r.Y),
-                    slot.U0, slot.V0, u1, slot.V1, ui.Tint);
+                var u1 = slot.U0 + (slot.U1 - slot.U0) * Math.Clamp(ui.U1, 0f, 1f);
+                Painter.TexturedQuad(slot.Texture, new(r.x, r.y), new(r.x, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.y),
+                    slot.U0, slot.V0, u1, slot.V1, tint);
             }
-            else Painter.Rect(r.X, r.Y, shown, r.Height, ui.Tint);
+            else Painter.Rect(r.x, r.y, r.width, r.height, tint);
         }
+        if (clipped) Raylib.EndScissorMode();
     }
 
     public void Dispose() => Atlas.Dispose();

@@ -12,7 +12,7 @@ namespace Ragswing.Desktop;
 /// as music, which loops without a gap. With no audio device everything still answers, silently,
 /// and a voice counts as playing for its clip's length, so game logic runs the same.
 /// </summary>
-public sealed unsafe class RaylibAudio : IDisposable
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     private sealed class Voice
     {
@@ -37,9 +37,33 @@ public sealed unsafe class RaylibAudio : IDisposable
     public RaylibAudio(bool openDevice)
     {
         if (!openDevice) return;
+        AlsaQuiet.Install();
+        // A missing device is reported below in our own words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady) Log.Info("no audio device; the game runs silently");
+    }
+
+    public void Play(AudioSource source)
+    {
+        if (source.clip is { } clip) Play(source, clip, source.mute ? 0f : source.volume, source.pitch, source.loop);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        Stop((object)source);
+        // A removed player stops for the last time: free its voice.
+        if (source.IsRemoved) Release(source);
+    }
+
+    public bool IsPlaying(AudioSource source) => IsPlaying((object)source);
+
+    public void Changed(AudioSource source)
+    {
+        SetVolume(source, source.mute ? 0f : source.volume);
+        SetPitch(source, source.pitch);
     }
 
     /// <summary>Starts the clip from its beginning on this player's voice, also when it is already playing.</summary>

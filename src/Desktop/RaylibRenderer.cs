@@ -1,15 +1,16 @@
 using Raylib_cs;
 using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Rendering;
 
 namespace Ragswing.Desktop;
 
 /// <summary>
-/// The engine's draw step on the desktop: gather the scenes into a <see cref="DrawList"/>, then draw
-/// it (camera background, world sprites, lines and trails by sorting order, then the UI).
+/// The engine's draw step on the desktop: rebuild the render list from the scenes, then draw it
+/// (camera background, world sprites, lines and trails by sorting order, then the UI).
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
-    public readonly DrawList List = new();
+    public readonly RenderList List = new();
     public readonly FrameDrawer Drawer;
     private readonly FontCache _fonts;
 
@@ -21,8 +22,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render(Engine engine)
     {
-        List.Clear();
-        SceneCollector.Collect(engine, List);
+        List.Build(engine);
         Raylib.BeginDrawing();
         Drawer.Draw(List, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();

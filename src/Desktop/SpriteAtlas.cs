@@ -69,7 +69,9 @@ public sealed class SpriteAtlas : IDisposable
             page = NewPage();
             TryReserve(page, w, h, out x, out y);
         }
-        Upload(page.Texture, x, y, w, h, Padded(s));
+        var padded = Padded(s);
+        BleedColour(padded, w, h);
+        Upload(page.Texture, x, y, w, h, padded);
         const float k = 1f / PageSize;
         return new AtlasSlot(page.Texture, (x + Pad) * k, (y + Pad) * k, (x + Pad + s.Width) * k, (y + Pad + s.Height) * k);
     }
@@ -107,9 +109,45 @@ public sealed class SpriteAtlas : IDisposable
         return outp;
     }
 
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their visible neighbours (alpha stays 0), so
+    /// bilinear filtering at a picture's edge blends towards its own colour, not towards black.
+    /// </summary>
+    public static void BleedColour(byte[] rgba, int w, int h, int passes = 2)
+    {
+        // Transparent black carries no colour; anything else (visible, or tinted on purpose) does.
+        var known = new bool[w * h];
+        for (var i = 0; i < known.Length; i++)
+            known[i] = rgba[i * 4 + 3] != 0 || (rgba[i * 4] | rgba[i * 4 + 1] | rgba[i * 4 + 2]) != 0;
+        var fresh = new List<int>();
+        for (var pass = 0; pass < passes; pass++)
+        {
+            fresh.Clear();
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var i = y * w + x;
+                if (known[i]) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                for (var nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                {
+                    var q = ny * w + nx;
+                    if (!known[q]) continue;
+                    r += rgba[q * 4]; g += rgba[q * 4 + 1]; b += rgba[q * 4 + 2]; n++;
+                }
+                if (n == 0) continue;
+                rgba[i * 4] = (byte)(r / n); rgba[i * 4 + 1] = (byte)(g / n); rgba[i * 4 + 2] = (byte)(b / n);
+                fresh.Add(i);
+            }
+            if (fresh.Count == 0) break;
+            foreach (var i in fresh) known[i] = true;
+        }
+    }
+
     private Page NewPage()
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, Color.Blank);
+        var image = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
         var page = new Page { Texture = Raylib.LoadTextureFromImage(image) };
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
@@ -119,7 +157,7 @@ public sealed class SpriteAtlas : IDisposable
 
     private AtlasSlot OwnTexture(Sprite s)
     {
-        var image = Raylib.GenImageColor(s.Width, s.Height, Color.Blank);
+        var image = Raylib.GenImageColor(s.Width, s.Height, Raylib_cs.Color.Blank);
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Upload(tex, 0, 0, s.Width, s.Height, s.Pixels);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ragswing.Platform.UI;
 
 namespace Ragswing.Desktop;
 
@@ -7,18 +8,25 @@ namespace Ragswing.Desktop;
 /// Lays text out in a rectangle: explicit line breaks, word wrap at the rectangle's width, and
 /// nine-way alignment. Widths are measured once per string and size and remembered.
 /// </summary>
-public sealed class TextDrawer
+public sealed unsafe class TextDrawer
 {
     private const int MaxRemembered = 8192;
     private readonly FontCache _fonts;
+    private readonly SpriteAtlas _atlas;
     private readonly Dictionary<(int, string), float> _widths = new();
+    private readonly Dictionary<int, (AtlasSlot Slot, Dictionary<int, int> Glyphs)> _faces = new();
     private readonly List<string> _lines = new();
 
-    public TextDrawer(FontCache fonts) => _fonts = fonts;
-
-    public void Draw(string text, Rectangle rect, float fontPx, Color tint, TextAlign align)
+    public TextDrawer(FontCache fonts, SpriteAtlas atlas)
     {
-        if (string.IsNullOrEmpty(text) || tint.A == 0 || fontPx < 1f) return;
+        _fonts = fonts;
+        _atlas = atlas;
+    }
+
+    /// <summary>Draws the text and returns the top-left of where the next character would go (for a caret).</summary>
+    public Vector2 Draw(string text, Rectangle rect, float fontPx, Color tint, TextAnchor align)
+    {
+        if (tint.A == 0 || fontPx < 1f) return new Vector2(rect.X, rect.Y);
         var font = _fonts.Get(fontPx, out var size);
         // The built-in font is a 10 px bitmap; it scales by whole steps to stay legible.
         var drawSize = _fonts.HasTrueType ? size : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
@@ -35,6 +43,7 @@ public sealed class TextDrawer
             1 => rect.Y + (rect.Height - total) * 0.5f,
             _ => rect.Y + rect.Height - total,
         };
+        var end = new Vector2(rect.X, y);
         foreach (var line in _lines)
         {
             var w = Width(font, line, drawSize, spacing);
@@ -45,9 +54,56 @@ public sealed class TextDrawer
                 _ => rect.X + rect.Width - w,
             };
             // Whole pixels keep glyph edges sharp.
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), drawSize, spacing, tint);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (_fonts.HasTrueType) DrawLine(font, size, line, at, tint);
+            else Raylib.DrawTextEx(font, line, at, drawSize, spacing, tint);
+            end = new Vector2(at.X + w, at.Y);
             y += lineHeight;
         }
+        return end;
+    }
+
+    /// <summary>
+    /// Draws glyphs at the size the font was rasterised at, sampling a copy of the font's glyph
+    /// sheet that sits in the sprite atlas, so text does not switch textures between sprites.
+    /// </summary>
+    private void DrawLine(Font font, int size, string line, Vector2 at, Color tint)
+    {
+        if (line.Length == 0) return;
+        var (slot, glyphs) = Face(font, size);
+        float sheetW = font.Texture.Width, sheetH = font.Texture.Height;
+        float du = (slot.U1 - slot.U0) / sheetW, dv = (slot.V1 - slot.V0) / sheetH;
+        var pad = font.GlyphPadding;
+        var x = at.X;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (!glyphs.TryGetValue(cp, out var index)) glyphs[cp] = index = Raylib.GetGlyphIndex(font, cp);
+            var rec = font.Recs[index];
+            var g = font.Glyphs[index];
+            if (cp != ' ' && cp != '\t')
+            {
+                float gx = x + g.OffsetX - pad, gy = at.Y + g.OffsetY - pad;
+                float gw = rec.Width + 2 * pad, gh = rec.Height + 2 * pad;
+                float u0 = slot.U0 + (rec.X - pad) * du, v0 = slot.V0 + (rec.Y - pad) * dv;
+                float u1 = u0 + gw * du, v1 = v0 + gh * dv;
+                Painter.TexturedQuad(slot.Texture, new(gx, gy), new(gx, gy + gh), new(gx + gw, gy + gh), new(gx + gw, gy), u0, v0, u1, v1, tint);
+            }
+            x += g.AdvanceX == 0 ? rec.Width : g.AdvanceX;
+        }
+    }
+
+    private (AtlasSlot, Dictionary<int, int>) Face(Font font, int size)
+    {
+        if (_faces.TryGetValue(size, out var face)) return face;
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        var sheet = new Platform.Rendering.Sprite($"font {size}px", image.Width, image.Height, bytes);
+        Raylib.UnloadImage(image);
+        face = (_atlas.Get(sheet), new Dictionary<int, int>());
+        _faces[size] = face;
+        return face;
     }
 
     private void Wrap(Font font, string text, float size, float spacing, float maxWidth)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Services;
 
 namespace Ragswing.Desktop;
 
@@ -8,20 +9,10 @@ public static class UrlOpener
 {
     public const string Opener = "xdg-open";
 
-    /// <summary>The address as it will be passed on, or null when it is not an absolute http(s) address.</summary>
-    public static string? Validate(string? url)
-    {
-        if (string.IsNullOrWhiteSpace(url) || url.Length > 2048) return null;
-        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)) return null;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
-        if (string.IsNullOrEmpty(uri.Host)) return null;
-        // AbsoluteUri is escaped: no spaces or control characters reach the opener.
-        return uri.AbsoluteUri;
-    }
-
     public static bool Open(string? url)
     {
-        var safe = Validate(url);
+        // Checked again here: this is the last stop before another program gets the text.
+        var safe = AppServices.CheckUrl(url);
         if (safe is null)
         {
             Log.Info("not opening an address that is not http or https");

@@ -1,3 +1,5 @@
+using Ragswing.Platform.Services;
+
 namespace Ragswing.Desktop.Tests;
 
 public sealed class UrlOpenerTests
@@ -11,10 +13,11 @@ public sealed class UrlOpenerTests
     [InlineData("market://details?id=x", null)]
     [InlineData("example.com", null)]
     [InlineData("--help", null)]
+    [InlineData("https://user:pw@example.com/", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
     public void Only_absolute_http_addresses_reach_the_opener(string? url, string? passed)
     {
-        Assert.Equal(passed, UrlOpener.Validate(url));
+        Assert.Equal(passed, AppServices.CheckUrl(url));
     }
 }

@@ -71,13 +71,14 @@ public static class MenuScene
         UiKit.Button(t, "create", "Create level", UiKit.Center, new Vector2(-290, -170), new Vector2(520, 140), menu.clikcreatelvl, 50);
         UiKit.Button(t, "saved", "My levels", UiKit.Center, new Vector2(290, -170), new Vector2(520, 140), menu.showlevelSaved, 50);
         var slide = panel.AddComponent<Animator>();
-        slide.AddClip("down", new SlideTween(panel.GetComponent<RectTransform>()!, new Vector2(0, 400), Vector2.Zero, 0.4f));
+        slide.AddClip("down", new SlideTween(new Vector2(0, 400), Vector2.Zero, 0.4f, panel.GetComponent<RectTransform>()));
         menu.startpanel = panel;
     }
 
     private static void Bar(Transform canvas, Menu menu)
     {
-        var bar = UiKit.Rect(canvas, "bar", Bottom, new Vector2(0, 110), new Vector2(1500, 170));
+        // Above the banner strip that the ad layer lays along the bottom edge.
+        var bar = UiKit.Rect(canvas, "bar", Bottom, new Vector2(0, 250), new Vector2(1500, 170));
         var t = bar.transform;
         var x = -600f;
         menu.musicimg = UiKit.Icon(t, "music", "music", UiKit.Center, new Vector2(x, 0), 140, menu.musicclick).gameObject.GetComponent<Image>();
@@ -109,7 +110,7 @@ public static class MenuScene
         shop.Amount2 = menu.Amount2;
 
         var side = panel.AddComponent<Animator>();
-        side.AddClip("side", new SlideTween(panel.GetComponent<RectTransform>()!, new Vector2(1900, -40), new Vector2(0, -40), 0.35f));
+        side.AddClip("side", new SlideTween(new Vector2(1900, -40), new Vector2(0, -40), 0.35f, panel.GetComponent<RectTransform>()));
         panel.SetActive(false);
         menu.Pncaractere = panel;
     }
@@ -117,7 +118,7 @@ public static class MenuScene
     private static void CharacterEntry(Transform list, string name, Menu menu, systemScore shop)
     {
         var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(360, 360));
-        UiKit.Image(entry, Art.Panel("panel/entry", 360, 360), Color.white);
+        UiKit.Image(entry, UiKit.PanelSprite(360, 360), Color.white);
         var t = entry.transform;
         UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 40), new Vector2(220, 220)), Art.Get(name + "/portrait"), Color.white, false);
         UiKit.Button(t, "select", "Select", Bottom, new Vector2(0, 70), new Vector2(260, 90), () => menu.Selectcaractere(name), 38);
@@ -200,7 +201,7 @@ public static class MenuScene
         var t = layer.transform;
         UiKit.Panel(t, "frame", UiKit.Center, Vector2.Zero, new Vector2(900, 760));
         var img = UiKit.Rect(t, "img", UiKit.Center, new Vector2(0, 150), new Vector2(300, 300));
-        UiKit.Image(img, Art.Panel("panel/portrait", 300, 300), Color.white, false);
+        UiKit.Image(img, UiKit.PanelSprite(300, 300), Color.white, false);
         UiKit.Image(UiKit.Rect(img.transform, "ca", UiKit.Center, Vector2.Zero, new Vector2(240, 240)), null, Color.white, false);
         UiKit.Label(t, "montant", "Solde: 0", UiKit.Center, new Vector2(0, -60), new Vector2(700, 80), 50);
         UiKit.Button(t, "yes", "0", UiKit.Center, new Vector2(-190, -220), new Vector2(320, 120), shop.buydone, 48);

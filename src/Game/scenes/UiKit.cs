@@ -68,8 +68,21 @@ internal static class UiKit
     public static GameObject Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = Rect(parent, name, anchor, position, size);
-        Image(go, Art.Panel("panel/" + (int)size.X + "x" + (int)size.Y, (int)size.X, (int)size.Y), Color.white);
+        Image(go, PanelSprite((int)size.X, (int)size.Y), Color.white);
         return go;
+    }
+
+    private static readonly Dictionary<(int, int), Sprite> Panels = new();
+
+    /// <summary>Panel pictures are painted once per size: every menu visit rebuilds the scene.</summary>
+    public static Sprite PanelSprite(int width, int height)
+    {
+        lock (Panels)
+        {
+            if (!Panels.TryGetValue((width, height), out var sprite))
+                Panels[(width, height)] = sprite = Art.Panel("panel/" + width + "x" + height, width, height);
+            return sprite;
+        }
     }
 
     /// <summary>A full-screen colour layer that also swallows presses to what lies under it.</summary>
@@ -116,7 +129,7 @@ internal static class UiKit
     {
         var image = Image(fad, null, Color.black.WithAlpha(0f), raycastTarget: false);
         var animator = fad.AddComponent<Animator>();
-        animator.AddClip("fadin", new FadeTween(image, 0f, 1f, 0.5f), onFaded);
+        animator.AddClip("fadin", new FadeTween(0f, 1f, 0.5f, image), onFaded);
         return animator;
     }
 }

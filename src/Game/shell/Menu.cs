@@ -97,13 +97,17 @@ public sealed class Menu : Behaviour
     private static void SizeChildren(GameObject? container, int side)
     {
         if (!container.IsAlive()) return;
-        var t = container!.transform;
+        // A grid gives all its entries one cell size, so the minimum goes on the grid's cell.
+        if (container.GetComponent<GridLayoutGroup>() is { } grid)
+        {
+            grid.cellSize = new Vector2(side, side);
+            return;
+        }
+        var t = container.transform;
         for (var i = 0; i < t.childCount; i++)
         {
-            var child = t.GetChild(i).gameObject;
-            var element = child.GetComponent<LayoutElement>() ?? child.AddComponent<LayoutElement>();
-            element.minWidth = side;
-            element.minHeight = side;
+            if (t.GetChild(i).gameObject.GetComponent<RectTransform>() is not { } rt) continue;
+            rt.sizeDelta = Vector2.Max(rt.sizeDelta, new Vector2(side, side));
         }
     }
 

@@ -8,9 +8,18 @@ public sealed class AnimationSystem : ISceneSystem
 {
     private readonly List<Animator> _animators = new();
 
-    private AnimationSystem() { }
+    internal AnimationSystem() { }
 
-    public static AnimationSystem Current => Engine.Current.Scenes.Persistent.GetSystem(_ => new AnimationSystem());
+    public static AnimationSystem Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine.Scenes.Persistent.FindSystem<AnimationSystem>() is { } s) return s;
+            PresentationSystems.Ensure(engine);
+            return engine.Scenes.Persistent.FindSystem<AnimationSystem>()!;
+        }
+    }
 
     public int Order => 100;
 

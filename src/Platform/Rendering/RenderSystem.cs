@@ -12,9 +12,18 @@ public sealed class RenderSystem : ISceneSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<TrailRenderer> _trails = new();
 
-    private RenderSystem() { }
+    internal RenderSystem() { }
 
-    public static RenderSystem Current => Engine.Current.Scenes.Persistent.GetSystem(_ => new RenderSystem());
+    public static RenderSystem Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine.Scenes.Persistent.FindSystem<RenderSystem>() is { } s) return s;
+            PresentationSystems.Ensure(engine);
+            return engine.Scenes.Persistent.FindSystem<RenderSystem>()!;
+        }
+    }
 
     /// <summary>After the animators, before the UI layout.</summary>
     public int Order => 200;

@@ -39,8 +39,9 @@ public sealed class GridLayoutGroup : Component
     internal int CountEntries()
     {
         var n = 0;
-        foreach (var child in transform.Children)
-            if (child.gameObject.activeSelf && child.gameObject.GetComponent<RectTransform>() is not null) n++;
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf && children[i].gameObject.GetComponent<RectTransform>() is not null) n++;
         return n;
     }
 
@@ -64,8 +65,10 @@ public sealed class GridLayoutGroup : Component
         var cellW = MathF.Max(min.X, (width - spacing.X * (cols - 1)) / cols);
         var cellH = min.Y;
         var i = 0;
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.gameObject.activeSelf) continue;
             var rt = child.gameObject.GetComponent<RectTransform>();
             if (rt is null) continue;

@@ -66,7 +66,7 @@ public sealed class ConsentAndAdsTests
         var fresh = w.Ads.Requests.Skip(before).ToList();
         Assert.Equal(2, fresh.Count);
         Assert.All(fresh, r => Assert.True(r.HasExtra("npa", "1")));
-        Assert.Equal(1, w.Ads.VideoMetaData.Count); // only the launch's "yes" sent consent
+        Assert.Single(w.Ads.VideoMetaData); // only the launch's "yes" sent consent
         w.Host.StepSeconds(3f);
         Assert.Equal("Menu", w.Scene);
     }

@@ -64,7 +64,7 @@ public sealed class MenuTests
     public void Without_a_connection_the_reward_button_does_nothing()
     {
         using var w = new ShellWorld().ToMenu();
-        AppServices.Platform.InternetReachable = false;
+        ShellWorld.Platform.InternetReachable = false;
         w.Click("Canvas/bar/btreword");
         w.Host.Step();
         Assert.False(w.Ads.VideoPlaying);
@@ -77,7 +77,7 @@ public sealed class MenuTests
         var lockSprite = w.Menu.lockimg;
         // Ten buttons under a fresh grid, three unlocked.
         var grid = new GameObject("grid");
-        var normal = new Sprite(1, 1);
+        var normal = new Sprite("plain", 1, 1, new byte[4]);
         for (var i = 0; i < 10; i++)
         {
             var b = new GameObject("b" + i, grid.transform);
@@ -195,7 +195,7 @@ public sealed class MenuTests
         Settings.SetString(ShellAddresses.StorePageKey, "https://store.test/ragswing");
         w.Click("Canvas/bar/rate");
         w.Click("Canvas/bar/policy");
-        Assert.Equal(["https://store.test/ragswing", ShellAddresses.DefaultPrivacyPolicy], AppServices.Platform.OpenedUrls);
+        Assert.Equal(["https://store.test/ragswing", ShellAddresses.DefaultPrivacyPolicy], ShellWorld.Platform.OpenedUrls);
     }
 
     [Fact]
@@ -216,11 +216,16 @@ public sealed class MenuTests
     {
         using var w = new ShellWorld(screenHeight).ToMenu();
         foreach (var container in new[] { w.Menu.plLevelresise!, w.Menu.plcaractereresise! })
+        {
+            container.transform.parent!.parent!.gameObject.SetActive(true);
+            UiSystem.Current.Layout();
+            Assert.NotEqual(0, container.transform.childCount);
             foreach (var child in container.transform.Children)
             {
-                var element = child.gameObject.GetComponent<LayoutElement>()!;
-                Assert.Equal(side, element.minWidth);
-                Assert.Equal(side, element.minHeight);
+                var size = child.gameObject.GetComponent<RectTransform>()!.rectSize;
+                Assert.True(size.X >= side && size.Y >= side, $"{child.gameObject.name} is {size}");
+                Assert.Equal(side, size.Y);
             }
+        }
     }
 }

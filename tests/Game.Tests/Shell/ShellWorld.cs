@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ragswing.Game;
+using Ragswing.Game.scenes;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
@@ -27,6 +27,7 @@ internal sealed class ShellWorld : IDisposable
         Directory.CreateDirectory(DataDir);
         Log.Echo = false;
         audiomanage.instance = null;
+        AppServices.Platform = new HeadlessPlatform();
         Host = new HeadlessHost(new EngineOptions
         {
             ConfigDir = ConfigDir,
@@ -34,11 +35,12 @@ internal sealed class ShellWorld : IDisposable
             ScreenWidth = screenHeight * 16 / 9,
             ScreenHeight = screenHeight,
         });
-        GameApp.RegisterScenes();
+        ShellScenes.Register();
         before?.Invoke();
     }
 
     public ServiceHub Ads => ServiceHub.Current;
+    public static HeadlessPlatform Platform => (HeadlessPlatform)AppServices.Platform;
     public audiomanage Service => audiomanage.instance ?? throw new InvalidOperationException("no service yet");
     public string Scene => SceneManager.ActiveSceneName;
 
@@ -72,11 +74,14 @@ internal sealed class ShellWorld : IDisposable
         return t.gameObject;
     }
 
-    /// <summary>Presses and releases the pointer over a widget, as a player does.</summary>
+    /// <summary>Presses and releases the pointer over a widget, as a player does, then lets panels slide into place.</summary>
     public void Click(GameObject widget)
     {
         Assert.True(widget.ActiveInHierarchy, widget.name + " is not on screen");
-        Host.Click(UiQuery.ScreenCenter(widget));
+        var at = UiQuery.ScreenCenter(widget);
+        Assert.True(UiQuery.HitTop(at) == widget, $"{widget.name} is covered by {UiQuery.HitTop(at)?.name ?? "nothing"}");
+        Host.Click(at);
+        Host.StepSeconds(0.4f);
     }
 
     public void Click(string path) => Click(At(path));

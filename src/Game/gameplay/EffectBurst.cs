@@ -1,0 +1,67 @@
+using System.Numerics;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Timing;
+
+namespace Ragswing.Game.gameplay;
+
+/// <summary>
+/// A short burst of flying, fading sprites (blood drops, stars, confetti), drawn from one picture.
+/// The bits live in this object's local space, so a burst spawned under the camera stays on screen.
+/// It removes itself when its life is over.
+/// </summary>
+public sealed class EffectBurst : Behaviour
+{
+    public Sprite? sprite;
+    public int count = 12;
+    public float speed = 6f;
+    public float spread = 360f;
+    /// <summary>Direction of the burst's centre line, degrees counter-clockwise from +x.</summary>
+    public float direction = 90f;
+    public float gravity = 12f;
+    public float life = 1f;
+    public float size = 1f;
+    public Color color = Color.white;
+    public int sortingOrder = 40;
+    /// <summary>On real time, for effects that must play at their pace during slow motion.</summary>
+    public bool realTime;
+
+    private readonly List<(Transform bit, SpriteRenderer look, Vector2 velocity, float spin)> _bits = new();
+    private float _age;
+
+    protected override void OnStart()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var bit = new GameObject("bit", transform);
+            bit.transform.localPosition = Vector3.Zero;
+            var look = bit.AddComponent<SpriteRenderer>();
+            look.sprite = sprite;
+            look.color = color;
+            look.sortingOrder = sortingOrder;
+            var angle = (direction + (Rng.Value - 0.5f) * spread) * Angles.Deg2Rad;
+            var v = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * (0.5f + 0.5f * Rng.Value);
+            var scale = size * (0.6f + 0.6f * Rng.Value);
+            bit.transform.localScale = new Vector3(scale, scale, 1f);
+            _bits.Add((bit.transform, look, v, (Rng.Value - 0.5f) * 720f));
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var dt = realTime ? Time.unscaledDeltaTime : Time.deltaTime;
+        _age += dt;
+        var fade = Math.Clamp(1f - _age / life, 0f, 1f);
+        for (var i = 0; i < _bits.Count; i++)
+        {
+            var (bit, look, v, spin) = _bits[i];
+            v.Y -= gravity * dt;
+            bit.localPosition += new Vector3(v.X * dt, v.Y * dt, 0f);
+            bit.RotateZ(spin * dt);
+            look.color = color.WithAlpha(color.a * fade);
+            _bits[i] = (bit, look, v, spin);
+        }
+        if (_age >= life) GameObject.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,23 @@
+using Ragswing.Platform.Physics;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>
+/// The level scene's own layers: the figure passes through hang points (they are only there to be
+/// seen by the detector and roped to), and the detector's area bumps into nothing.
+/// </summary>
+public static class FigureLayers
+{
+    public const int Figure = 8;
+    public const int HangPoint = 9;
+    public const int Detector = 10;
+
+    public static void Apply()
+    {
+        LayerMask.SetLayerName(Figure, "Figure");
+        LayerMask.SetLayerName(HangPoint, "HangPoint");
+        LayerMask.SetLayerName(Detector, "Detector");
+        Physics2D.IgnoreLayerCollision(Figure, HangPoint);
+        Physics2D.IgnoreLayerCollision(Figure, Detector);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Ragswing.Game.content;
+using Ragswing.Game.gameplay;
+using Ragswing.Game.hazards;
+using Ragswing.Game.levels;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Animation;
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>
+/// The level scene "s1". Root order is start order: the level manager builds the level first, the
+/// run controller then spawns the figure, and the camera takes the figure last.
+/// Contract: "LevelMangment", "shooter" (run controller, with "startpos" and the rope line),
+/// "detectionObject" (hang-point detector following the figure), "Main Camera" (with "sky"),
+/// "target" (marker), "EmptiLevel" (editor level container with "first" and "last"), "walldestroy",
+/// "levelEdi", and the canvas with the progress bar, title, countdown, hold panel "pnlholdebutton",
+/// result panel "panelwin", pause notice "TapTocon", buttons "PauseBt" and "Menubt", the rate
+/// prompt "ratepanel", "PanelEditor" and the fade "fad".
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "s1";
+    public const float StartHeight = 3f;
+    public const float NormalView = 25f;
+
+    public static void Build(Scene scene)
+    {
+        FigureLayers.Apply();
+        EnsureService();
+
+        var managerObject = new GameObject("LevelMangment");
+        var manager = managerObject.AddComponent<LevelMangment>();
+        var shooter = new GameObject("shooter");
+        var run = shooter.AddComponent<ropeshoote>();
+        var detector = Detector();
+        var camera = MainCamera(out var sky);
+
+        var startpos = new GameObject("startpos", shooter.transform);
+        startpos.transform.localPosition = new Vector3(0f, StartHeight, 0f);
+        run.startpos = startpos;
+        run.lnR = RopeLine(shooter.transform);
+        run.sky = sky;
+        run.cercal = Marker();
+
+        var blood = EffectTemplates.BloodSplash();
+        run.ListPlayer = CharacterTemplates.BuildAll(blood);
+        run.playersprite = CharacterTemplates.RiderSprites();
+        run.prblod = EffectTemplates.BloodStain();
+        run.prdeth = EffectTemplates.Death();
+        run.prwin = EffectTemplates.Win();
+        run.blast = EffectTemplates.Blast();
+
+        var container = EditorContainer(out var first, out var last);
+        var walldestroy = new GameObject("walldestroy");
+        walldestroy.SetActive(false);
+        var levelEdi = new GameObject("levelEdi");
+
+        manager.ListLevel = new List<GameObject>();
+        foreach (var level in StageLevels.All) manager.ListLevel.Add(LevelPieces.BuildLevel(level));
+        manager.MainCam = camera;
+        manager.shooter = shooter;
+        manager.objetdetector = detector;
+        manager.emptylevel = container;
+        manager.begin = first;
+        manager.end = last;
+        manager.walldestroy = walldestroy;
+        manager.levelEdi = levelEdi;
+
+        LevelHud.Build(run, manager);
+    }
+
+    /// <summary>A level scene started on its own (tests, the bot) still needs the sound service.</summary>
+    private static void EnsureService()
+    {
+        if (audiomanage.IsRunningService(audiomanage.instance)) return;
+        var go = new GameObject("audiomanage");
+        go.AddComponent<audiomanage>().ListSound = SoundRegistry.Entries();
+    }
+
+    private static GameObject Detector()
+    {
+        var go = new GameObject("detectionObject") { layer = FigureLayers.Detector };
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Dynamic;
+        body.gravityScale = 0f;
+        body.constraints = RigidbodyConstraints2D.FreezeAll;
+        var area = go.AddComponent<CircleCollider2D>();
+        area.radius = 40f;
+        area.isTrigger = true;
+        go.AddComponent<dtectionPlayer>();
+        go.AddComponent<FollowFigure>();
+        return go;
+    }
+
+    private static GameObject MainCamera(out GameObject sky)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        go.transform.position = new Vector3(10f, 0f, -10f);
+        var cam = go.AddComponent<Camera>();
+        cam.orthographicSize = NormalView;
+        cam.backgroundColor = Color.FromHex("#8ecae6");
+        go.AddComponent<cameraFolowing>().offest = new Vector3(0f, 0f, -10f);
+
+        sky = new GameObject("sky", go.transform);
+        sky.transform.localPosition = new Vector3(0f, 0f, 30f);
+        sky.transform.localScale = new Vector3(1.7f, 1.7f, 1f);
+        var look = sky.AddComponent<SpriteRenderer>();
+        look.sprite = Art.Get("sky");
+        look.sortingOrder = -100;
+        return go;
+    }
+
+    private static LineRenderer RopeLine(Transform parent)
+    {
+        var go = new GameObject("rope", parent);
+        var line = go.AddComponent<LineRenderer>();
+        line.width = 0.22f;
+        line.color = Color.FromHex("#6b4226");
+        line.sortingOrder = 15;
+        line.positionCount = 0;
+        line.enabled = false;
+        return line;
+    }
+
+    private static GameObject Marker()
+    {
+        var go = new GameObject("target");
+        go.transform.position = new Vector3(-100f, -100f, 0f);
+        var ring = new GameObject("ring", go.transform);
+        ring.transform.localScale = new Vector3(3f, 3f, 1f);
+        var look = ring.AddComponent<SpriteRenderer>();
+        look.sprite = Art.Get("target");
+        look.sortingOrder = 13;
+        return go;
+    }
+
+    private static GameObject EditorContainer(out GameObject first, out GameObject last)
+    {
+        var container = new GameObject("EmptiLevel");
+        first = new GameObject("first", container.transform) { tag = "begin" };
+        first.transform.localPosition = new Vector3(-20f, 0f, 0f);
+        last = new GameObject("last", container.transform) { tag = "Endtrack" };
+        last.transform.localPosition = new Vector3(280f, 0f, 0f);
+        return container;
+    }
+}
