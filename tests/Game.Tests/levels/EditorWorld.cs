@@ -54,6 +54,26 @@ internal sealed class EditorWorld : IDisposable
         return this;
     }
 
+    /// <summary>Launches as a player does (consent already given) and steps into the menu.</summary>
+    public EditorWorld ToMenu()
+    {
+        Settings.SetString(Keys.PADS, "yes");
+        Host.LoadScene("splach");
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveSceneName == "Menu", 900), "the splash never reached the menu");
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Opens the saved-levels panel with the menu's own button.</summary>
+    public loadlevels OpenBrowser()
+    {
+        Click(Find("startpanel").transform.Find("saved")!.gameObject);
+        Host.StepSeconds(0.5f);
+        return Find("panlGrid").GetComponent<loadlevels>()!;
+    }
+
+    public void WriteLevelFile(string file) => File.WriteAllBytes(Path.Combine(DataDir, file), []);
+
     public LevelMangment Manager => Find("LevelMangment").GetComponent<LevelMangment>()!;
     public gestionbutton Edit => Manager.PanelEditor!.GetComponent<gestionbutton>()!;
     public savingloadmangment Saving => Manager.levelEdi!.GetComponent<savingloadmangment>()!;
