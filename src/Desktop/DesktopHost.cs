@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     public readonly RaylibAudio Audio;
     public readonly DesktopPlatform Platform = new();
     private bool _disposed;
+    private Action? _afterFrame;
 
     private DesktopHost(Engine engine, RaylibRenderer renderer, RaylibAudio audio)
     {
@@ -79,6 +80,7 @@ public sealed class DesktopHost : IDisposable
             e.Renderer = renderer;
             e.InputSource = host.Input;
             host.Input.Ignore = o.NoInput;
+            host._afterFrame = GameWiring.AttachBot(e, o);
             return e;
         }, out problem);
         if (engine is null)
@@ -109,6 +111,7 @@ public sealed class DesktopHost : IDisposable
         var dt = Raylib.GetFrameTime();
         if (!(dt > 0f)) dt = 1f / TargetFps;
         Engine.RunFrame(dt);
+        _afterFrame?.Invoke();
         Audio.Update();
     }
 

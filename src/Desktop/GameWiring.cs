@@ -1,4 +1,10 @@
+using System.Numerics;
+using Ragswing.Game;
+using Ragswing.Game.gameplay;
+using Ragswing.Game.scenes;
 using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Input;
+using Ragswing.Platform.Storage;
 
 namespace Ragswing.Desktop;
 
@@ -8,21 +14,39 @@ namespace Ragswing.Desktop;
 /// </summary>
 public static class GameWiring
 {
-    // TODO(lead): once Ragswing.Game exposes its entry point, register the game's scenes here
-    // ("splach" first) and start the autoplay bot for --autoplay/--level/--no-input.
-    public const string FirstScene = DemoScene.Name;
+    public const string FirstScene = GameApp.FirstScene;
 
     public static void RegisterScenes(Engine engine, LaunchOptions options)
     {
         engine.MakeCurrent();
         DemoScene.Register();
+        GameApp.RegisterScenes();
+        if (PlaysStageRun(options)) Autoplay.PrepareStore(options.Level ?? Settings.GetInt("Level"));
     }
+
+    /// <summary>--autoplay, --no-input and --level go straight into a stage run in the level scene.</summary>
+    public static bool PlaysStageRun(LaunchOptions o) => o.Autoplay || o.NoInput || o.Level is not null;
+
+    public static string StartScene(LaunchOptions o) => o.Scene ?? (PlaysStageRun(o) ? LevelScene.Name : FirstScene);
 
     /// <summary>Null when the options can be served; else the one line to show.</summary>
     public static string? Check(LaunchOptions options)
     {
-        if (options.Autoplay || options.Level is not null)
-            return "ragswing: --autoplay and --level are not available in this build yet";
+        if (options.Autoplay && options.NoInput) return "ragswing: --autoplay and --no-input exclude each other";
         return null;
     }
+
+    /// <summary>With --autoplay the bot presses instead of the player; called after every frame.</summary>
+    public static Action? AttachBot(Engine engine, LaunchOptions o)
+    {
+        if (!o.Autoplay) return null;
+        var input = new ScriptedInput();
+        engine.InputSource = input;
+        var bot = new SwingBot(input, new Vector2(engine.ScreenWidth * 0.3f, engine.ScreenHeight * 0.6f));
+        return bot.Decide;
+    }
+
+    /// <summary>The headless stage run of --autoplay/--no-input: one result line.</summary>
+    public static int RunHeadlessStage(LaunchOptions o) =>
+        Autoplay.Run(o.Level ?? 0, AppFolders.ResolveConfig(o.ConfigDir), AppFolders.ResolveData(o.DataDir), o.NoInput, Console.Out, o.Seed);
 }

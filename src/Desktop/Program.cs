@@ -53,7 +53,7 @@ public static class Program
             ScreenHeight = o.Height,
         });
         GameWiring.RegisterScenes(engine, o);
-        var first = o.Scene ?? GameWiring.FirstScene;
+        var first = GameWiring.StartScene(o);
         engine.MakeCurrent();
         if (!Platform.Scenes.SceneManager.IsRegistered(first))
         {

@@ -6,11 +6,12 @@ namespace Ragswing.Game;
 /// <summary>The game's entry point for hosts: its scenes and the one to start with.</summary>
 public static class GameApp
 {
-    /// <summary>The level scene until the splash and menu scenes are registered too.</summary>
-    public static string FirstScene => SceneManager.IsRegistered("splach") ? "splach" : LevelScene.Name;
+    /// <summary>The launch scene; it is loaded once and hands over to the menu.</summary>
+    public static string FirstScene => ShellScenes.StartScene;
 
     public static void RegisterScenes()
     {
+        ShellScenes.Register();
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
     }
 }

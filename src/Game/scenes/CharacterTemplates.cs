@@ -19,6 +19,9 @@ public static class CharacterTemplates
     public const float HeadMass = 1f;
     public const float ArmMass = 0.7f;
     public const float LegMass = 1f;
+    public const float BallScale = 2.2f;
+    /// <summary>In the ball's own units (its picture is 1.5 across); 1.65 in the world.</summary>
+    public const float BallRadius = 0.75f;
 
     // Joint places on the torso (its centre is the origin; it is 1.25 high).
     private static readonly Vector2 Neck = new(0f, 0.6f);
@@ -117,16 +120,20 @@ public static class CharacterTemplates
 
     private static void Ball(GameObject root, string character)
     {
-        var ball = new GameObject("ball", root.transform) { tag = "ball" };
+        // As big as the figure curled up: resting on it, the figure unfolds with its feet just clear
+        // of the ground instead of inside it.
+        var ball = new GameObject("ball", root.transform) { tag = "ball", layer = FigureLayers.Figure };
+        ball.transform.localScale = new Vector3(BallScale, BallScale, 1f);
         var look = ball.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(character + "/ball");
         look.sortingOrder = 22;
         var trail = ball.AddComponent<TrailRenderer>();
         trail.time = 0.4f;
-        trail.startWidth = 1.1f;
+        trail.startWidth = 2.6f;
         trail.endWidth = 0f;
         trail.color = new Color(1f, 1f, 1f, 0.55f);
         trail.emitting = false;
-        ball.AddComponent<BallSpin>();
+        ball.AddComponent<CircleCollider2D>().radius = BallRadius;
+        ball.AddComponent<BallSpin>().radius = BallRadius * BallScale;
     }
 }

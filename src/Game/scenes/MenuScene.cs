@@ -37,14 +37,19 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#7dbbee");
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<Camera>();
+        view.backgroundColor = Color.FromHex("#7dbbee");
+        view.orthographicSize = MenuShowcase.ViewSize;
+        Sky(camera.transform);
 
         var canvas = UiKit.Canvas("Canvas", 0).transform;
         var menuObject = new GameObject("Menu");
         var menu = menuObject.AddComponent<Menu>();
         var shop = menuObject.AddComponent<systemScore>();
 
+        MenuShowcase.Build(menu);
         menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -170), new Vector2(1400, 220), 170);
         StartPanel(canvas, menu);
         Bar(canvas, menu);
@@ -62,6 +67,16 @@ public static class MenuScene
         UiKit.Fader(fad, finish.loadscene);
         menu.fad = fad;
         SavedLevelsBrowser(menu);
+    }
+
+    private static void Sky(Transform camera)
+    {
+        var sky = new GameObject("sky", camera);
+        sky.transform.localPosition = new Vector3(0f, 0f, 30f);
+        sky.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
+        var look = sky.AddComponent<SpriteRenderer>();
+        look.sprite = Art.Get("sky");
+        look.sortingOrder = -100;
     }
 
     private static void StartPanel(Transform canvas, Menu menu)
@@ -234,5 +249,5 @@ public static class MenuScene
     }
 
     /// <summary>Stage levels including the tutorial; level buttons exist for 1 and up.</summary>
-    public static int StageLevelCount = 12;
+    public static int StageLevelCount => StageLevels.All.Count;
 }

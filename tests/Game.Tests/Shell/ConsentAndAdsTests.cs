@@ -137,10 +137,10 @@ public sealed class ConsentAndAdsTests
     {
         using var w = new ShellWorld().ToMenu();
         Assert.Equal(1, w.Ads.SocialActivations);
-        Platform.Services.SocialSdk.FocusChanged(false);
+        Platform.Services.AppFocus.Report(false);
         w.Host.Step();
         Assert.Equal(0f, Time.timeScale);
-        Platform.Services.SocialSdk.FocusChanged(true);
+        Platform.Services.AppFocus.Report(true);
         w.Host.Step();
         Assert.Equal(1f, Time.timeScale);
     }

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+using Ragswing.Game.gameplay;
+using Ragswing.Game.scenes;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Storage;
+using Ragswing.Platform.Timing;
+
+namespace Ragswing.Game;
+
+/// <summary>What one autoplayed run ended with.</summary>
+public sealed record AutoplayResult(string Result, int Level, float Distance, int Coins, int Frames)
+{
+    public string Line => string.Create(CultureInfo.InvariantCulture,
+        $"result={Result} level={Level} distance={Distance:0.##} coins={Coins} frames={Frames}");
+}
+
+/// <summary>
+/// Plays one stage level headless with character "pl1", with the bot or without a single press,
+/// until the result panel shows or 120 s of game time have passed ("none").
+/// </summary>
+public static class Autoplay
+{
+    public const float GameTimeLimit = 120f;
+    /// <summary>Time can stand still (a tutorial prompt nobody answers); frames are bounded too.</summary>
+    public const int FrameLimit = 60 * 600;
+
+    /// <summary>The hand-over a menu would write before a stage run.</summary>
+    public static void PrepareStore(int level)
+    {
+        Settings.SetString(Keys.LevelMode, Keys.ModeStage);
+        Settings.SetInt(Keys.Level, level);
+        Settings.SetString(Keys.CaName, "pl1");
+    }
+
+    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput)
+    {
+        host.Engine.MakeCurrent();
+        GameApp.RegisterScenes();
+        PrepareStore(level);
+        host.LoadScene(LevelScene.Name);
+        var bot = noInput ? null : new SwingBot(host.Input, new Vector2(Screen.width * 0.3f, Screen.height * 0.6f));
+        var start = host.Frame;
+        while (true)
+        {
+            host.Step();
+            var run = ropeshoote.instance;
+            if (run is not null && run.panelshowed)
+            {
+                var won = run.wining;
+                return new AutoplayResult(won ? "win" : "lose", level, run.distancecrossed, ropeshoote.Coins(run.distancecrossed), host.Frame - start);
+            }
+            if (Time.time >= GameTimeLimit || host.Frame - start >= FrameLimit)
+                return new AutoplayResult("none", level, run?.distancecrossed ?? 0f, 0, host.Frame - start);
+            bot?.Decide();
+        }
+    }
+
+    /// <summary>The command-line run: one line on the output, exit code 0.</summary>
+    public static int Run(int level, string? configDir, string? dataDir, bool noInput, TextWriter output, int seed = 12345)
+    {
+        var host = new HeadlessHost(configDir, dataDir, seed);
+        var result = Play(host, level, noInput);
+        host.Engine.Shutdown();
+        output.WriteLine(result.Line);
+        return 0;
+    }
+}
