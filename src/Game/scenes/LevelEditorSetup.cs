@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ragswing.Game.content;
 using Ragswing.Game.levels;
@@ -100,7 +101,7 @@ public static class LevelEditorSetup
     private static void ObjectButtons(Transform panel, List<EditorTemplates.Kind> kinds, gestionbutton edit)
     {
         const float side = 150f, gap = 14f;
-        var strip = UiKit.Rect(panel, "objects", Left, new Vector2(180f, 0f), new Vector2(2 * side + 3 * gap, 5 * side + 6 * gap));
+        var strip = UiKit.Rect(panel, "objects", Left, new Vector2(180f, 60f), new Vector2(2 * side + 3 * gap, 5 * side + 6 * gap));
         UiKit.Image(strip, UiKit.PanelSprite(340, 830), PanelTint);
         for (var i = 0; i < kinds.Count; i++)
         {
@@ -110,18 +111,18 @@ public static class LevelEditorSetup
             var at = new Vector2((col - 0.5f) * (side + gap), (2 - row) * (side + gap));
             var button = UiKit.Button(strip.transform, "add " + kind.Caption, "", UiKit.Center, at, new Vector2(side, side), () => edit.Onclick(kind.Template));
             button.GetComponent<Image>()!.sprite = UiKit.PanelSprite(150, 150);
-            var picture = UiKit.Rect(button.transform, "picture", UiKit.Center, new Vector2(0f, 14f), new Vector2(96f, 96f));
+            var picture = UiKit.Rect(button.transform, "picture", UiKit.Center, new Vector2(0f, 20f), new Vector2(76f, 76f));
             UiKit.Image(picture, Art.Get(kind.Picture), Color.white, false);
-            UiKit.Label(button.transform, "caption", kind.Caption, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(side, 36f), 26, UiKit.Ink);
+            UiKit.Label(button.transform, "caption", kind.Caption, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(side - 24f, 30f), 22, UiKit.Ink);
         }
     }
 
     private static void ScrollButtons(Transform panel, cameraOnmodeLevelEditor? cam)
     {
         // They act while held, not on a click: a picture that takes the press, and a relay for down and up.
-        var left = UiKit.Rect(panel, "scrollLeft", BottomLeft, new Vector2(440f, 110f), new Vector2(150f, 150f));
+        var left = UiKit.Rect(panel, "scrollLeft", BottomLeft, new Vector2(480f, 250f), new Vector2(150f, 150f));
         UiKit.Image(left, Art.Get("icon/left"), Color.white);
-        var right = UiKit.Rect(panel, "scrollRight", BottomRight, new Vector2(-440f, 110f), new Vector2(150f, 150f));
+        var right = UiKit.Rect(panel, "scrollRight", BottomRight, new Vector2(-560f, 250f), new Vector2(150f, 150f));
         UiKit.Image(right, Art.Get("icon/right"), Color.white);
         if (cam is null) return;
         var l = left.AddComponent<PressRelay>();
@@ -155,7 +156,7 @@ public static class LevelEditorSetup
 
     private static Slider Slider(Transform slot, string name, string caption, float min, float max)
     {
-        UiKit.Label(slot, "caption", caption, new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(380f, 50f), 36, UiKit.Ink);
+        var label = UiKit.Label(slot, "caption", caption, new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(380f, 50f), 36, UiKit.Ink);
         var go = UiKit.Rect(slot, name, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(360f, 44f));
         UiKit.Image(go, Art.Get("bar/frame"), Color.white);
         var fill = UiKit.Fill(go.transform, "fill");
@@ -167,6 +168,8 @@ public static class LevelEditorSetup
         slider.handleRect = handle.GetComponent<RectTransform>();
         slider.minValue = min;
         slider.maxValue = max;
+        // The caption shows the value, so a drag can be stopped at the number wanted.
+        slider.onValueChanged.AddListener(v => label.text = caption + "  " + v.ToString("0.##", CultureInfo.InvariantCulture));
         slider.value = 1f;
         return slider;
     }

@@ -38,7 +38,7 @@ public static class LevelsBrowser
         var browser = grid.AddComponent<loadlevels>();
         browser.panlGrid = grid;
         browser.Bt = Entry(grid.transform);
-        browser.txt = UiKit.Label(view, "txt", Notice, UiKit.Center, Vector2.Zero, new Vector2(1200f, 120f), 54);
+        browser.txt = UiKit.Label(view, "txt", Notice, UiKit.Center, Vector2.Zero, new Vector2(1200f, 120f), 54, UiKit.Ink);
         browser.txt.gameObject.SetActive(false);
         browser.Pncaractere = pncaractere;
         browser.savedlevel = savedlevel;
