@@ -7,7 +7,7 @@ namespace Ragswing.Game;
 public static class GameApp
 {
     /// <summary>The launch scene; it is loaded once and hands over to the menu.</summary>
-    public static string FirstScene => ShellScenes.StartScene;
+    public const string FirstScene = ShellScenes.StartScene;
 
     public static void RegisterScenes()
     {

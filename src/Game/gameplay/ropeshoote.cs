@@ -148,7 +148,9 @@ public sealed partial class ropeshoote : Behaviour
         imgholder?.SetActive(true);
         SetTrail(false);
         lvl?.SetActive(false);
-        if (LevelNumber != 0 || Mode != Keys.ModeStage) stopfire = false;
+        // A tutorial whose prompts were cancelled by a release during the countdown would never
+        // allow firing; it plays like any other level instead.
+        if (LevelNumber != 0 || Mode != Keys.ModeStage || stopcnt) stopfire = false;
         else StartSequence(waitscond(false, 0.3f));
     }
 

@@ -1,3 +1,4 @@
+using Ragswing.Game.shell;
 using Ragswing.Platform.Storage;
 
 namespace Ragswing.Game.hazards;
@@ -13,8 +14,8 @@ internal static class RunModes
     {
         get
         {
-            var mode = Settings.GetString("LevelMode");
-            return mode == "levelEdi" || mode == "Mlvl_Load";
+            var mode = Settings.GetString(Keys.LevelMode);
+            return mode == Keys.ModeEditNew || mode == Keys.ModeEditSaved;
         }
     }
 }

@@ -15,7 +15,10 @@ namespace Ragswing.Game.scenes;
 public static class CarTemplate
 {
     public const string Tag = "car";
-    public static readonly Vector2 BodySize = new(4f, 1.6f);
+    public static readonly Vector2 BodySize = new(4f, 2.4f);
+    // The body's box reaches down to the wheels' bottom: the car's origin sits 1.4 above the road.
+    public static readonly Vector2 BodyOffset = new(0f, -0.2f);
+    public const float RideHeight = 1.4f;
     // Raised off the road and reaching ahead of the bumper, so the ground under the wheels never
     // counts as an obstacle and a wall is seen before the body reaches it.
     public static readonly Vector2 TriggerSize = new(5f, 1.2f);
@@ -38,6 +41,7 @@ public static class CarTemplate
 
         var solid = car.AddComponent<BoxCollider2D>();
         solid.size = BodySize;
+        solid.offset = BodyOffset;
         var watch = car.AddComponent<BoxCollider2D>();
         watch.isTrigger = true;
         watch.size = TriggerSize;

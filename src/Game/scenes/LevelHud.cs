@@ -17,6 +17,12 @@ internal static class LevelHud
     private static readonly Color Cream = Color.FromHex("#fff8e7");
     private static readonly Color WinGold = new(1f, 0.93f, 0.7f);
 
+    // Painted once per launch: every run reloads the scene, and panels are large pictures.
+    private static readonly Lazy<Sprite> HoldPicture = new(() => Art.Panel("panel/hold", 760, 260));
+    private static readonly Lazy<Sprite> ResultPicture = new(() => Art.Panel("panel/result", 760, 620));
+    private static readonly Lazy<Sprite> WinPicture = new(() => Tinted(ResultPicture.Value, "panel/result-win", WinGold));
+    private static readonly Lazy<Sprite> RatePicture = new(() => Art.Panel("panel/rate", 900, 620));
+
     public static void Build(ropeshoote run, LevelMangment manager)
     {
         var canvas = Canvas("Canvas", 10).transform;
@@ -73,7 +79,7 @@ internal static class LevelHud
     private static void HoldPanel(Transform canvas, ropeshoote run)
     {
         var panel = Rect(canvas, "pnlholdebutton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(760f, 260f));
-        Picture(panel, Art.Panel("panel/hold", 760, 260), Color.white.WithAlpha(0.92f));
+        Picture(panel, HoldPicture.Value, Color.white.WithAlpha(0.92f));
         var hand = Rect(panel.transform, "hand", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(150f, 150f));
         Picture(hand, Art.Get("hand"), Color.white);
         Label(panel.transform, "hold", "", Center, new Vector2(70f, 0f), new Vector2(520f, 200f), 90, Ink);
@@ -83,11 +89,11 @@ internal static class LevelHud
 
     private static void ResultPanel(Transform canvas, ropeshoote run, LevelMangment manager)
     {
-        var frame = Art.Panel("panel/result", 760, 620);
+        var frame = ResultPicture.Value;
         var panel = Rect(canvas, "panelwin", Center, new Vector2(0f, -20f), new Vector2(760f, 620f));
         // Takes presses so that a tap on the panel never reaches the run behind it.
         Picture(panel, frame, Color.white, takesPresses: true);
-        run.winSp = Tinted(frame, "panel/result-win", WinGold);
+        run.winSp = WinPicture.Value;
 
         Label(panel.transform, "title", "", Top, new Vector2(0f, -100f), new Vector2(700f, 130f), 110, Cream);
         Label(panel.transform, "Msg", "", Top, new Vector2(0f, -210f), new Vector2(700f, 80f), 50, Ink);
@@ -108,7 +114,7 @@ internal static class LevelHud
         var shade = Fill(canvas, "ratepanel");
         Picture(shade, null, Color.black.WithAlpha(0.5f), takesPresses: true);
         var box = Rect(shade.transform, "box", Center, Vector2.Zero, new Vector2(900f, 620f));
-        Picture(box, Art.Panel("panel/rate", 900, 620), Color.white);
+        Picture(box, RatePicture.Value, Color.white);
         Label(box.transform, "question", "Enjoying the swing? Rate us!", Top, new Vector2(0f, -110f), new Vector2(820f, 120f), 56, Ink);
         Button(box.transform, "Rate", "Rate", Center, new Vector2(0f, 20f), new Vector2(420f, 120f), manager.Rate);
         Button(box.transform, "later", "Later", new Vector2(0.5f, 0f), new Vector2(-210f, 110f), new Vector2(360f, 110f), manager.later);

@@ -27,6 +27,7 @@ public static class LevelPieces
     };
 
     private const string Untagged = GameObject.Untagged;
+    public const float HangPointScale = 1.6f;
 
     public static void Register(string template, PieceBuilder builder) => Builders[template] = builder;
 
@@ -85,7 +86,8 @@ public static class LevelPieces
     {
         var go = Place(p, level, tag);
         go.layer = FigureLayers.HangPoint;
-        go.transform.localScale = new Vector3(p.Scale, 1f);
+        // Drawn at 1.6 times the picture so a hang point reads at the run's zoom.
+        go.transform.localScale = new Vector3(p.Scale * HangPointScale, 1f);
         var look = go.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(tag);
         look.sortingOrder = 12;

@@ -60,6 +60,7 @@ public static class LevelScene
         walldestroy.SetActive(false);
         var levelEdi = new GameObject("levelEdi");
 
+        HazardPieces.Register();
         manager.ListLevel = new List<GameObject>();
         foreach (var level in StageLevels.All) manager.ListLevel.Add(LevelPieces.BuildLevel(level));
         manager.MainCam = camera;
@@ -133,7 +134,8 @@ public static class LevelScene
         var go = new GameObject("target");
         go.transform.position = new Vector3(-100f, -100f, 0f);
         var ring = new GameObject("ring", go.transform);
-        ring.transform.localScale = new Vector3(3f, 3f, 1f);
+        // The marker takes a third of the target's scale; this brings the ring round the hang point.
+        ring.transform.localScale = new Vector3(2.6f, 2.6f, 1f);
         var look = ring.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("target");
         look.sortingOrder = 13;

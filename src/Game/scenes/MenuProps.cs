@@ -9,7 +9,8 @@ namespace Ragswing.Game.scenes;
 /// <summary>Props for scenes that only show things off: a bouncing ball, and the splash a show figure makes.</summary>
 public static class MenuProps
 {
-    public const float BallRadius = 0.5f;
+    /// <summary>The ball picture is 1.5 across.</summary>
+    public const float BallRadius = 0.75f;
 
     public static GameObject Ball(string character = "pl1")
     {

@@ -19,6 +19,7 @@ internal static class MenuShowcase
     public static readonly Vector3 ShooterAt = new(-13.5f, 3.5f, 0f);
     public const float RopeLength = 4.2f;
     public const float GroundTop = -4.1f;
+    public static readonly Vector3 BallDrop = new(2.5f, 1f, 0f);
 
     public static void Build(Menu menu)
     {
@@ -27,6 +28,8 @@ internal static class MenuShowcase
         var figure = Figure();
         Ground();
         Rope(shooter, figure);
+        // The chosen character's ball drops beside the swing and bounces to rest.
+        GameObject.Instantiate(MenuProps.Ball(CharacterName()), ShooterAt + BallDrop, Quaternion.Identity);
         menu.player = figure;
         menu.shoter = shooter;
     }
@@ -44,8 +47,7 @@ internal static class MenuShowcase
 
     private static GameObject Figure()
     {
-        var name = Settings.GetString(Keys.CaName);
-        if (Characters.Find(name) is null) name = "pl1";
+        var name = CharacterName();
         var template = CharacterTemplates.Build(name, null);
         // Only for show: the run's part rules have no run to report to here.
         var parts = new List<lose>();
@@ -62,15 +64,25 @@ internal static class MenuShowcase
         return figure;
     }
 
+    private static string CharacterName()
+    {
+        var name = Settings.GetString(Keys.CaName);
+        return Characters.Find(name) is null ? "pl1" : name;
+    }
+
     private static void Ground()
     {
+        const float width = 8.5f, height = 1.5f;
         var go = new GameObject("ground");
-        go.transform.position = new Vector3(ShooterAt.X, GroundTop - 1f, 0f);
-        go.transform.localScale = new Vector3(12f, 2f, 1f);
+        go.transform.position = new Vector3(-13.75f, GroundTop - height / 2f, 0f);
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
-        go.AddComponent<BoxCollider2D>().size = Vector2.One;
-        var look = go.AddComponent<SpriteRenderer>();
-        look.sprite = Art.Get("block");
+        go.AddComponent<BoxCollider2D>().size = new Vector2(width, height);
+        // The picture is scaled on a child, so the collider keeps its own size.
+        var sprite = Art.Get("ground");
+        var picture = new GameObject("look", go.transform);
+        picture.transform.localScale = new Vector3(width / sprite.WorldWidth, height / sprite.WorldHeight, 1f);
+        var look = picture.AddComponent<SpriteRenderer>();
+        look.sprite = sprite;
         look.sortingOrder = 5;
     }
 

@@ -59,7 +59,8 @@ public static class TurretTemplate
         p.speed = ShotSpeed;
         p.lifeTime = ShotLife;
         p.distance = ShotLookAhead;
-        p.whatIsSolid = LayerMask.GetMask("Default");
+        // The world and the figure stop shots; hang points and the detector's area do not.
+        p.whatIsSolid = (1 << 0) | (1 << FigureLayers.Figure);
         p.destroyEffect = HazardEffects.Blood();
         p.explor = HazardEffects.SmallBurst();
         return shot;

@@ -28,7 +28,7 @@ public class ProjectileTests
     [Fact]
     public void A_collider_outside_the_solid_layers_is_flown_through()
     {
-        var world = Firing(out var shot, _ => HazardWorld.Block("glass", new Vector3(3, 0, 0), new Vector2(1, 4), layer: 9));
+        var world = Firing(out var shot, _ => HazardWorld.Block("hang point", new Vector3(3, 0, 0), new Vector2(1, 4), layer: FigureLayers.HangPoint));
         world.Step(40);
         Assert.True(shot.IsAlive());
         Assert.True(shot.transform.position.X > 5f);
@@ -59,7 +59,7 @@ public class ProjectileTests
         GameObject limb = null!;
         var world = Firing(out _, w =>
         {
-            limb = HazardWorld.Block("arm1", new Vector3(3, 0, 0), new Vector2(0.4f, 2), "arm1", dynamic: true);
+            limb = HazardWorld.Block("arm1", new Vector3(3, 0, 0), new Vector2(0.4f, 2), "arm1", dynamic: true, layer: FigureLayers.Figure);
             w.Run.wining = true;
             w.Run.dead = true;
         });

@@ -116,7 +116,7 @@ public class WallAndPropTests
         {
             var service = new GameObject("service").AddComponent<audiomanage>();
             service.ListSound = [new Sound("bouncing", new AudioClip("bouncing", 8000, new float[80]), 1, 1, false)];
-            ball = HazardWorld.Spawn(MenuProps.Ball(), new Vector3(0, 0.52f, 0));
+            ball = HazardWorld.Spawn(MenuProps.Ball(), new Vector3(0, MenuProps.BallRadius + 0.02f, 0));
             ball.GetComponent<CircleCollider2D>()!.bounciness = 0;
             ball.GetComponent<Rigidbody2D>()!.velocity = new Vector2(4, 0);
             HazardWorld.Block("floor", Vector3.Zero - new Vector3(0, 0.5f, 0), new Vector2(100, 1));

@@ -1,0 +1,135 @@
+using Ragswing.Game.gameplay;
+using Ragswing.Game.levels;
+using Ragswing.Game.scenes;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Audio;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Services;
+using Ragswing.Platform.Storage;
+using Ragswing.Platform.Timing;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.Tests.Levels;
+
+/// <summary>The real level scene "s1": what its level manager builds and its in-level controls.</summary>
+public sealed class LevelSceneTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "ragswing-s1-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+    private readonly HeadlessPlatform _platform = new();
+
+    public LevelSceneTests()
+    {
+        Log.Echo = false;
+        audiomanage.instance = null;
+        AudioBackend.Current = new HeadlessAudio();
+        AppServices.Platform = _platform;
+        _host = new HeadlessHost(Path.Combine(_root, "config"), Path.Combine(_root, "data"));
+        GameApp.RegisterScenes();
+    }
+
+    public void Dispose()
+    {
+        audiomanage.instance = null;
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+    }
+
+    private LevelMangment Load(int? level)
+    {
+        if (level is { } n)
+        {
+            Settings.SetString(Keys.LevelMode, "stage");
+            Settings.SetInt(Keys.Level, n);
+        }
+        Settings.SetString(Keys.CaName, "pl1");
+        _host.LoadScene(LevelScene.Name);
+        _host.Step();
+        return Manager;
+    }
+
+    private static LevelMangment Manager => GameObject.Find("LevelMangment")!.GetComponent<LevelMangment>()!;
+
+    [Fact]
+    public void A_first_launch_builds_the_tutorial_with_its_labels_and_without_pause_or_menu()
+    {
+        var m = Load(level: null);
+        Assert.NotNull(GameObject.Find("begining"));
+        Assert.NotNull(GameObject.Find("Endtrack"));
+        Assert.Equal("0", m.txbegin!.text);
+        Assert.Equal("1", m.txtend!.text);
+        Assert.False(m.PauseBt!.activeSelf);
+        Assert.False(m.Menubt!.activeSelf);
+        Assert.False(m.emptylevel!.activeSelf);
+        Assert.Equal(0.01f, audiomanage.instance!.getsound("background")!.volume);
+        Assert.Equal("Tutorial", ((Text)ropeshoote.instance!.lvl!.GetComponent<Text>()!).text);
+    }
+
+    [Fact]
+    public void A_numbered_level_shows_pause_and_menu_and_a_level_past_the_list_builds_nothing()
+    {
+        var m = Load(level: 2);
+        Assert.True(m.PauseBt!.activeSelf && m.Menubt!.activeSelf);
+        Assert.Equal("2", m.txbegin!.text);
+        Assert.Equal("3", m.txtend!.text);
+        Assert.False(m.walldestroy!.activeSelf);
+
+        m = Load(level: 99);
+        Assert.Null(GameObject.Find("begining"));
+        Assert.Equal("", m.txbegin!.text);
+    }
+
+    [Fact]
+    public void Pause_twice_stops_and_resumes_and_also_lifts_a_tutorial_stop()
+    {
+        var m = Load(level: 1);
+        var run = ropeshoote.instance!;
+        m.pause();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(run.pausedon && run.stopfire && run.TapTocon!.activeSelf);
+        Assert.Equal("Pause", run.TapTocon.GetComponent<Text>()!.text);
+        m.pause();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(run.pausedon || run.stopfire || run.TapTocon.activeSelf);
+
+        Time.timeScale = 0f;
+        m.pause();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_ninth_next_shows_the_rate_prompt_and_later_brings_it_back_on_the_fourteenth()
+    {
+        Load(level: 1);
+        var reloads = 0;
+        for (var call = 1; call <= 9; call++)
+        {
+            var before = ropeshoote.instance;
+            Manager.NextLevel();
+            _host.Step();
+            if (ropeshoote.instance != before || GameObject.Find("ratepanel") is null) reloads++;
+            _host.Step();
+        }
+        Assert.Equal(8, reloads);
+        Assert.True(Manager.ratepanel!.activeSelf);
+        Assert.False(Manager.winlosepanel!.activeSelf);
+        Assert.Equal(8, Settings.GetInt(Keys.backADsreword));
+
+        Manager.later();
+        _host.Step(2);
+        Assert.Equal(1, audiomanage.instance!.RateCounter);
+        Assert.Equal(14, audiomanage.instance.RateMoment);
+        for (var call = 0; call < 13; call++) { Manager.NextLevel(); _host.Step(2); }
+        Assert.False(Manager.ratepanel!.activeSelf);
+        Manager.NextLevel();
+        _host.Step();
+        Assert.True(Manager.ratepanel!.activeSelf);
+
+        Manager.Rate();
+        _host.Step(2);
+        Assert.Equal("Done", Settings.GetString(Keys.Rate));
+        Assert.Single(_platform.OpenedUrls);
+        for (var call = 0; call < 20; call++) { Manager.NextLevel(); _host.Step(2); }
+        Assert.False(Manager.ratepanel!.activeSelf);
+    }
+}
