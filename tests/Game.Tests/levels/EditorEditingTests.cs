@@ -238,4 +238,15 @@ public class EditorEditingTests
         Assert.False(note.activeSelf);
         Assert.Empty(Directory.GetFiles(w.DataDir));
     }
+
+    [Fact]
+    public void Home_fades_back_to_the_menu_without_saving()
+    {
+        using var w = new EditorWorld();
+        w.Open(Keys.ModeEditNew);
+        w.Place("Block");
+        w.Click(w.Manager.PanelEditor!.transform.Find("home")!.gameObject);
+        Assert.True(w.Host.StepUntil(() => SceneManager.ActiveSceneName == "Menu", 300), "home should end in the menu");
+        Assert.Empty(Directory.GetFiles(w.DataDir));
+    }
 }
