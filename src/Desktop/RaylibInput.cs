@@ -9,9 +9,18 @@ namespace Ragswing.Desktop;
 public sealed class RaylibInput : IInputSource
 {
     private readonly StringBuilder _typed = new();
+    private bool _toggleFullscreen;
 
     /// <summary>When set (autoplay without player input) only the window's own keys are read.</summary>
     public bool Ignore;
+
+    /// <summary>F11 was pressed since the host last asked; the window's own key, read even when ignoring.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        var t = _toggleFullscreen;
+        _toggleFullscreen = false;
+        return t;
+    }
 
     public InputFrame Poll()
     {
@@ -29,6 +38,7 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.Escape: back = true; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: enter = true; break;
                 case KeyboardKey.Backspace: backspace = true; break;
+                case KeyboardKey.F11: _toggleFullscreen = true; break;
             }
         }
         if (Ignore) return frame;
