@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 
 namespace Ragswing.Desktop;
@@ -6,7 +7,7 @@ namespace Ragswing.Desktop;
 /// A private Xvfb screen on a free display number, for smoke tests and benchmarks on machines
 /// without a desktop. Stopped (only the process we started) on dispose.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process _xvfb;
     public readonly string Name;
@@ -31,7 +32,7 @@ public sealed class VirtualDisplay : IDisposable
         if (xvfb is null) return null;
         for (var n = 91; n < 160; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!ClaimStale(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi);
@@ -48,6 +49,37 @@ public sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// True when display n is free. A lock left by an Xvfb that died without cleaning up (its process
+    /// is gone) is removed, so killed test runs never use up the display numbers.
+    /// </summary>
+    private static bool ClaimStale(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        var socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket) || TryDelete(socket);
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            if (!int.TryParse(text, out var pid) || pid <= 0 || Directory.Exists($"/proc/{pid}")) return false;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+        return TryDelete(lockFile) && (!File.Exists(socket) || TryDelete(socket));
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try { File.Delete(path); return true; }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int SendSignal(int pid, int signal);
+
+    private const int SigTerm = 15;
+
     /// <summary>Points this process (its native libraries too) at the display.</summary>
     public void UseInThisProcess()
     {
@@ -58,8 +90,13 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (!_xvfb.HasExited)
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
+            // A terminated Xvfb removes its lock and socket; a killed one leaves them behind.
+            SendSignal(_xvfb.Id, SigTerm);
+            if (!_xvfb.WaitForExit(3000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
         }
         _xvfb.Dispose();
     }
