@@ -7,7 +7,7 @@ namespace Ragswing.Desktop;
 /// A private Xvfb screen on a free display number, for smoke tests and benchmarks on machines
 /// without a desktop. We hold one X connection for the screen's whole life and start Xvfb with
 /// -terminate, so it ends (cleaning its lock files) when that connection closes: on dispose, and
-/// also when our process dies without disposing.
+/// also when our process dies without disposing. Locks left by an Xvfb that died uncleanly are reclaimed.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
@@ -48,7 +48,7 @@ public sealed partial class VirtualDisplay : IDisposable
         if (xvfb is null) return null;
         for (var n = First; n <= Last; n++)
         {
-            if (InUse(n)) continue;
+            if (!ClaimStale(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
             Process? p;
@@ -75,21 +75,36 @@ public sealed partial class VirtualDisplay : IDisposable
         return null;
     }
 
-    /// <summary>A display number is taken while the process named in its lock file lives; stale locks Xvfb clears itself.</summary>
-    private static bool InUse(int n)
+    /// <summary>
+    /// True when display n is free. A lock left by an Xvfb that died without cleaning up (its process
+    /// is gone) is removed, so killed test runs never use up the display numbers.
+    /// </summary>
+    private static bool ClaimStale(int n)
     {
         var lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return false;
+        var socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket) || TryDelete(socket);
         try
         {
             var text = File.ReadAllText(lockFile).Trim();
-            return !int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}");
+            if (!int.TryParse(text, out var pid) || pid <= 0 || Directory.Exists($"/proc/{pid}")) return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+        return TryDelete(lockFile) && (!File.Exists(socket) || TryDelete(socket));
     }
+
+    private static bool TryDelete(string path)
+    {
+        try { File.Delete(path); return true; }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int SendSignal(int pid, int signal);
+
+    private const int SigTerm = 15;
 
     /// <summary>Points this process (its native libraries too) at the display.</summary>
     public void UseInThisProcess() => NativeEnvironment.Set("DISPLAY", Name);
@@ -101,8 +116,17 @@ public sealed partial class VirtualDisplay : IDisposable
             XCloseDisplay(_connection);
             _connection = IntPtr.Zero;
         }
-        // With our connection gone Xvfb ends by itself once the last other client leaves.
-        if (!_xvfb.WaitForExit(5000) && !_xvfb.HasExited) _xvfb.Kill();
+        // With our connection gone Xvfb ends by itself once the last other client leaves; if one
+        // lingers, ask it to stop (a terminated Xvfb removes its lock and socket, a killed one does not).
+        if (!_xvfb.WaitForExit(3000))
+        {
+            SendSignal(_xvfb.Id, SigTerm);
+            if (!_xvfb.WaitForExit(3000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
+        }
         _xvfb.Dispose();
     }
 }
