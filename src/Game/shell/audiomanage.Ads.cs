@@ -46,7 +46,8 @@ public partial class audiomanage : IVideoListener
             videoGdprsetigng();
             StartSequence(loadsene());
         }
-        else StartSequence(privacy());
+        // Only a real launch asks; a level started on its own (developer flags, the bot) leaves the question for it.
+        else if (SceneManager.ActiveSceneName == "splach") StartSequence(privacy());
     }
 
     private IEnumerator<Wait> privacy()
