@@ -12,7 +12,9 @@ public readonly struct Contact2D
     public readonly Collider2D collider;
     /// <summary>This object's collider.</summary>
     public readonly Collider2D otherCollider;
+    /// <summary>Where the two first touched, in world units.</summary>
     public readonly Vector2 point;
+    /// <summary>This object's velocity minus the other's at that point when they met: how hard it struck.</summary>
     public readonly Vector2 relativeVelocity;
 
     public Contact2D(GameObject other, Collider2D collider, Collider2D own, Vector2 point, Vector2 relativeVelocity)
@@ -25,4 +27,5 @@ public readonly struct Contact2D
     }
 
     public Transform transform => gameObject.transform;
+    public Rigidbody2D? rigidbody => collider.attachedRigidbody;
 }

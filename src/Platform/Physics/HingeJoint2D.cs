@@ -73,7 +73,9 @@ public sealed class HingeJoint2D : Joint2D
             _referenceAngle = own.Rotation - other.Rotation;
             _referenceKnown = true;
         }
-        j.ReferenceAngle = _referenceAngle;
+        // Bodies rebuilt after being hidden may have gathered whole turns; keep the joint angle near its last reading.
+        var turns = MathF.Round((own.Rotation - other.Rotation - _referenceAngle) / (2 * MathF.PI));
+        j.ReferenceAngle = _referenceAngle + turns * 2 * MathF.PI;
         ApplyLimits(j);
         return j;
     }

@@ -159,7 +159,7 @@ public sealed class PhysicsWorld : ISceneSystem
 
     private void SyncBody(Rigidbody2D rb)
     {
-        var want = rb.active && rb.simulated && !rb.IsRemoved;
+        var want = rb.active && rb.simulated && !rb.IsRemoved && PoseUsable(rb.transform);
         if (rb.transform.parent != rb.syncedParent)
         {
             rb.syncedParent = rb.transform.parent;
@@ -317,6 +317,7 @@ public sealed class PhysicsWorld : ISceneSystem
             c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion)
             return;
 
+        want = want && PoseUsable(t);
         var rb = want ? NearestBody(t) : null;
         Body? target = null;
         if (want)
@@ -412,7 +413,7 @@ public sealed class PhysicsWorld : ISceneSystem
                 if (s.IsCircle) AddCircle(c, target, placement, s, density);
                 else AddPolygon(c, target, placement, s.points!, density);
             }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException)
+            catch (Exception)
             {
                 // A degenerate outline (a level object scaled to nothing, say) simply has no shape.
                 Hosting.Log.Error($"collider on \"{c.gameObject.name}\" has a shape the physics cannot use");
@@ -746,7 +747,7 @@ public sealed class PhysicsWorld : ISceneSystem
     internal RaycastHit2D Raycast(Vector2 origin, Vector2 dir, float reach, int mask)
     {
         Sync();
-        if (Physics2D.queriesStartInColliders && OverlapPoint(origin, mask) is { } inside)
+        if (Physics2D.queriesStartInColliders && FindAt(origin, mask) is { } inside)
             return new RaycastHit2D(inside, origin, -dir, 0f, 0f);
         if (reach <= 0) return default;
         Collider2D? best = null;
@@ -769,6 +770,11 @@ public sealed class PhysicsWorld : ISceneSystem
     internal Collider2D? OverlapPoint(Vector2 point, int mask)
     {
         Sync();
+        return FindAt(point, mask);
+    }
+
+    private Collider2D? FindAt(Vector2 point, int mask)
+    {
         var p = PhysicsConvert.ToAether(point);
         var box = new AABB(p - new AVector2(1e-4f), p + new AVector2(1e-4f));
         Collider2D? found = null;
@@ -831,6 +837,14 @@ public sealed class PhysicsWorld : ISceneSystem
         var x = ToBody(collider.TransformPoint(Vector3.UnitX)) - o;
         var y = ToBody(collider.TransformPoint(Vector3.UnitY)) - o;
         return new Affine2D(o, x, y);
+    }
+
+    /// <summary>An object placed at a nonsense pose (say, from a damaged level file) is left out of the simulation.</summary>
+    private static bool PoseUsable(Transform t)
+    {
+        var p = t.position;
+        const float limit = 1e7f;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) && MathF.Abs(p.X) < limit && MathF.Abs(p.Y) < limit && float.IsFinite(t.EulerZ);
     }
 
     private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);

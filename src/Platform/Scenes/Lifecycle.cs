@@ -5,6 +5,9 @@ namespace Ragswing.Platform.Scenes;
 /// <summary>The creation, enable, disable and start bookkeeping shared by objects and behaviours.</summary>
 internal static class Lifecycle
 {
+    /// <summary>Bumped whenever an object or component goes live, is hidden or shown, or is removed; caches of "what is shown" key on it.</summary>
+    public static int ActivityVersion;
+
     public static void ActivateTree(GameObject obj)
     {
         if (obj.removed || !obj.activeInHierarchy) return;
@@ -15,6 +18,7 @@ internal static class Lifecycle
     /// <summary>The object's own active-in-hierarchy flag changed (children are handled by the caller).</summary>
     public static void ActivityChanged(GameObject obj, bool active)
     {
+        ActivityVersion++;
         var list = obj.components;
         for (var i = 0; i < list.Count; i++)
         {
@@ -27,6 +31,7 @@ internal static class Lifecycle
 
     public static void ComponentActivated(Component c)
     {
+        ActivityVersion++;
         c.OnActivityChanged(true);
         if (c is not Behaviour b) return;
         if (!b.created)
@@ -88,6 +93,7 @@ internal static class Lifecycle
     public static void RemoveTree(GameObject obj)
     {
         if (obj.removed) return;
+        ActivityVersion++;
         RemoveRecursive(obj);
         var parent = obj.transform.parent;
         if (parent is not null) parent.DetachChildRaw(obj.transform);

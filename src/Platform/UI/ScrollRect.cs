@@ -25,6 +25,7 @@ public sealed class ScrollRect : Component
         var d = new Vector2(horizontal ? screenDelta.X / k : 0f, vertical ? -screenDelta.Y / k : 0f);
         content.anchoredPosition += d;
         Clamp();
+        UiSystem.Current.InvalidateHits();
     }
 
     /// <summary>Keeps the content covering the view, or pinned to its top left when shorter.</summary>

@@ -18,7 +18,6 @@ public sealed class UiSystem : ISceneSystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
-    private readonly List<GridLayoutGroup> _grids = new();
     private readonly List<ScrollRect> _scrolls = new();
     private readonly Func<Vector2, bool> _overUi;
 
@@ -27,7 +26,15 @@ public sealed class UiSystem : ISceneSystem
     private Vector2 _pressStart;
     private Vector2 _lastPointer;
     private bool _dragging;
+    /// <summary>The pointer was over the pressed widget when input was last handled (the draw list reads this).</summary>
+    private bool _pressOver;
     private InputField? _focused;
+
+    private bool _hitValid;
+    private int _hitFrame;
+    private Vector2 _hitPoint;
+    private int _hitVersion;
+    private GameObject? _hit;
 
     internal UiSystem(Engine engine)
     {
@@ -54,8 +61,7 @@ public sealed class UiSystem : ISceneSystem
     internal void Register(Canvas canvas) { if (!_canvases.Contains(canvas)) _canvases.Add(canvas); }
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal bool IsPressing(Button b) =>
-        _pressTarget == b && !_dragging && HandlerAt(Hosting.Engine.Current.Input.Frame.Pointer) == b;
+    internal bool IsPressing(Button b) => _pressTarget == b && !_dragging && _pressOver;
 
     internal void Focus(InputField? field)
     {
@@ -113,7 +119,7 @@ public sealed class UiSystem : ISceneSystem
     /// <summary>Grids place their entries, scroll views keep their content in bounds, widgets show their values.</summary>
     public void Layout()
     {
-        _grids.Clear();
+        InvalidateHits();
         _scrolls.Clear();
         foreach (var canvas in SortedCanvases()) LayoutNode(canvas.gameObject, UiLayout.CanvasSpace);
         for (var i = 0; i < _scrolls.Count; i++) _scrolls[i].Clamp();
@@ -155,8 +161,27 @@ public sealed class UiSystem : ISceneSystem
 
     // ---- hit testing ----
 
-    /// <summary>The top-most active widget under a screen point, or null when the point is over no UI.</summary>
+    /// <summary>
+    /// The top-most active widget under a screen point, or null when the point is over no UI. Game code
+    /// may ask many times a frame, so the answer is kept until the frame, the point, the layout or the
+    /// set of shown objects changes.
+    /// </summary>
     public GameObject? HitTop(Vector2 point)
+    {
+        var frame = Hosting.Engine.Current.Clock.FrameCount;
+        if (_hitValid && frame == _hitFrame && point == _hitPoint && Lifecycle.ActivityVersion == _hitVersion) return _hit;
+        _hit = FindTop(point);
+        _hitValid = true;
+        _hitFrame = frame;
+        _hitPoint = point;
+        _hitVersion = Lifecycle.ActivityVersion;
+        return _hit;
+    }
+
+    /// <summary>Layout moved or resized widgets: the next hit test looks again.</summary>
+    internal void InvalidateHits() => _hitValid = false;
+
+    private GameObject? FindTop(Vector2 point)
     {
         var list = SortedCanvases();
         for (var i = list.Count - 1; i >= 0; i--)
@@ -170,10 +195,11 @@ public sealed class UiSystem : ISceneSystem
 
     private static void HitNode(GameObject obj, UiSpace parent, UiRect clip, Vector2 point, ref GameObject? hit)
     {
-        if (!obj.ActiveInHierarchy) return;
+        // Nothing under a clip that misses the point can be hit.
+        if (!obj.ActiveInHierarchy || !clip.Contains(point)) return;
         var space = Own(obj, parent);
         var rect = UiLayout.ToScreen(space);
-        if (clip.Contains(point) && rect.Contains(point) && TakesPointer(obj)) hit = obj;
+        if (rect.Contains(point) && TakesPointer(obj)) hit = obj;
         if (obj.GetComponent<ScrollRect>() is { } scroll && !scroll.IsRemoved) clip = clip.Intersect(rect);
         var children = obj.transform.Children;
         for (var i = 0; i < children.Count; i++) HitNode(children[i].gameObject, space, clip, point, ref hit);
@@ -231,6 +257,7 @@ public sealed class UiSystem : ISceneSystem
         else if (input.PressHeld) HoldPress(p);
 
         if (input.PressEnded) EndPress(p);
+        _pressOver = _pressTarget is not null && HandlerAt(p) == _pressTarget;
 
         if (input.Frame.Wheel != 0 && ScrollOf(HitTop(p)) is { } wheelScroll)
             wheelScroll.ScrollBy(new Vector2(0f, input.Frame.Wheel * wheelScroll.scrollSensitivity * Canvas.scaleFactor));

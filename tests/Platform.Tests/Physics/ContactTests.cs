@@ -51,6 +51,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void Hiding_and_removing_end_contacts_but_a_resized_shape_reports_nothing_new()
+    {
+        PhysicsProbe floor = null!;
+        GameObject box = null!;
+        var host = Start(_ =>
+        {
+            floor = Box("floor", new Vector2(0, -1), new Vector2(20, 1), body: null).AddComponent<PhysicsProbe>();
+            box = Box("box", new Vector2(0, 0.1f), Vector2.One);
+        });
+        host.Step(30);
+        // The shape is rebuilt between steps while it still rests on the floor.
+        box.GetComponent<BoxCollider2D>()!.size = new Vector2(1.2f, 1);
+        host.Step(30);
+        Assert.Equal(new[] { "begin box" }, floor.journal);
+        box.SetActive(false);
+        host.Step(5);
+        box.SetActive(true);
+        host.Step(5);
+        GameObject.Destroy(box);
+        host.Step(5);
+        Assert.Equal(new[] { "begin box", "end box", "begin box", "end box" }, floor.journal);
+    }
+
+    [Fact]
     public void Parts_under_one_top_body_do_not_collide_unless_it_says_so()
     {
         foreach (var ownParts in new[] { false, true })

@@ -132,7 +132,8 @@ public class RenderListTests
     public void Ui_items_come_in_canvas_and_hierarchy_order_with_fill_and_grey_applied()
     {
         Image bar = null!;
-        TestWorld.Start(_ =>
+        Button pressable = null!;
+        var host = TestWorld.Start(_ =>
         {
             var front = new GameObject("front").AddComponent<Canvas>();
             front.sortingOrder = 10;
@@ -145,18 +146,23 @@ public class RenderListTests
             label.fontSize = 54;
             var (button, _) = UiKit.Button(front.transform, "btn", Vector2.Zero, new Vector2(100, 100));
             button.interactable = false;
+            pressable = UiKit.Button(front.transform, "held", new Vector2(400, 0), new Vector2(100, 100)).button;
         });
         var list = new RenderList();
         list.Build(Hosting.Engine.Current);
 
         var names = new List<string>();
         foreach (var item in list.Ui) names.Add(item.Graphic.name);
-        Assert.Equal(new[] { "panel", "bar", "label", "btn" }, names);
+        Assert.Equal(new[] { "panel", "bar", "label", "btn", "held" }, names);
         var k = Canvas.scaleFactor;
         Assert.Equal(75 * k, list.Ui[1].Rect.width, 2);
         Assert.Equal(0.25f, list.Ui[1].U1);
         Assert.Equal(36f, list.Ui[2].FontSize, 3);
         Assert.Equal(Selectable.DisabledTint, list.Ui[3].Color);
+
+        host.PressAt(UiQuery.ScreenCenter(pressable.gameObject)).Step();
+        list.Build(host.Engine);
+        Assert.Equal(Selectable.PressedTint, list.Ui[4].Color);
     }
 
     [Fact]

@@ -206,5 +206,12 @@ public class UiInputTests
         host.Click(overPanel);
         // The UI has seen the press before any frame hook reads it.
         Assert.Equal(new[] { true, false, false, false, false }, probe.seen);
+
+        // Showing a panel counts at once, not only from the next frame.
+        host.Input.MoveTo(overPanel);
+        host.Step();
+        Assert.False(Input.Input.IsPointerOverUI());
+        panel.gameObject.SetActive(true);
+        Assert.True(Input.Input.IsPointerOverUI());
     }
 }
