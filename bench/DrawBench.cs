@@ -27,10 +27,20 @@ public static class DrawBench
         VirtualDisplay? xvfb = null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            xvfb = VirtualDisplay.Start() ?? throw new InvalidOperationException("no display and no Xvfb to start one");
+            xvfb = VirtualDisplay.Start();
+            if (xvfb is null)
+            {
+                Console.Error.WriteLine("draw: no display, and Xvfb is not installed to make one");
+                return;
+            }
             xvfb.UseInThisProcess();
         }
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            xvfb?.Dispose();
+            return;
+        }
         try
         {
             Measure(screenshot);

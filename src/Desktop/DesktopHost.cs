@@ -28,7 +28,8 @@ public sealed class DesktopHost : IDisposable
         Engine = engine;
         Renderer = renderer;
         Audio = audio;
-        AudioBackend.Current = audio;
+        // No sound card: the headless backend keeps the players' timing without a device.
+        AudioBackend.Current = audio.DeviceReady ? audio : new HeadlessAudio();
         AppServices.Platform = Platform;
     }
 
@@ -39,11 +40,11 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
-        using var host = Open(o, out var problem);
+        using var host = Open(o, out var problem, out var exitCode);
         if (host is null)
         {
             Console.Error.WriteLine(problem);
-            return 2;
+            return exitCode;
         }
         host.Loop(o.Frames);
         if (o.Screenshot is not null && Screenshot.Save(o.Screenshot) is { } failed)
@@ -55,13 +56,17 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Opens the window and starts the game's first scene; the caller has checked the display.</summary>
-    public static DesktopHost? Open(LaunchOptions o, out string? problem)
+    public static DesktopHost? Open(LaunchOptions o, out string? problem, out int exitCode)
     {
+        exitCode = 1;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (o.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.Width, o.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "ragswing: could not open a window (no usable OpenGL on this display)";
+            return null;
+        }
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -85,6 +90,7 @@ public sealed class DesktopHost : IDisposable
         }, out problem);
         if (engine is null)
         {
+            exitCode = 2;
             host?.Dispose();
             if (host is null) { renderer.Dispose(); audio.Dispose(); Raylib.CloseWindow(); }
             return null;
@@ -121,7 +127,7 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         Engine.Shutdown();
         AudioBackend.Current = new HeadlessAudio();
-        AppServices.Platform = null!;
+        AppServices.Platform = new HeadlessPlatform();
         Audio.Dispose();
         Platform.Dispose();
         Renderer.Dispose();

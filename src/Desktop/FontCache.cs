@@ -12,13 +12,16 @@ public sealed class FontCache : IDisposable
 {
     // Sizes are whole pixels; beyond this many distinct sizes the nearest loaded one is reused.
     private const int MaxSizes = 48;
+    // Up to here every whole pixel size gets its own raster; above, sizes share one per step.
+    private const int ExactUpTo = 48;
+    private const int LargeStep = 8;
     private const int MinPx = 6;
     private const int MaxPx = 400;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<int, Font> _fonts = new();
-    private readonly string? _path;
+    private string? _path;
 
     public FontCache(string? path)
     {
@@ -54,6 +57,7 @@ public sealed class FontCache : IDisposable
     public Font Get(float pixelSize, out int loadedSize)
     {
         var px = Math.Clamp((int)MathF.Round(pixelSize), MinPx, MaxPx);
+        if (px > ExactUpTo) px = (px + LargeStep / 2) / LargeStep * LargeStep;
         loadedSize = px;
         if (_path is null) return Raylib.GetFontDefault();
         if (_fonts.TryGetValue(px, out var font)) return font;
@@ -66,7 +70,9 @@ public sealed class FontCache : IDisposable
         font = Raylib.LoadFontEx(_path, px, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
-            loadedSize = px;
+            // A file that will not load at one size will not at others: use the built-in font from now on.
+            Log.Info($"could not load the font {_path}; using the built-in font");
+            _path = null;
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -18,6 +18,4 @@ public sealed class LaunchOptions
     /// <summary>Stage level for the autoplay bot; null keeps the stored one.</summary>
     public int? Level;
     public bool NoInput;
-    /// <summary>Opens a hidden window: it renders and screenshots the same, for tests and benchmarks.</summary>
-    public bool HiddenWindow;
 }

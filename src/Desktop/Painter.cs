@@ -9,7 +9,7 @@ namespace Ragswing.Desktop;
 /// </summary>
 public static class Painter
 {
-    private static readonly Vector2[] Normals = new Vector2[64];
+    private static Vector2[] _normals = new Vector2[64];
 
     public static Color ToRaylib(float r, float g, float b, float a) => new(
         (byte)(Math.Clamp(r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(g, 0f, 1f) * 255f + 0.5f),
@@ -47,7 +47,8 @@ public static class Painter
     {
         var n = points.Length;
         if (n < 2) return;
-        var normals = n <= Normals.Length ? Normals.AsSpan(0, n) : new Vector2[n];
+        if (_normals.Length < n) _normals = new Vector2[Math.Max(n, _normals.Length * 2)];
+        var normals = _normals.AsSpan(0, n);
         ComputeMiters(points, normals);
 
         var total = 0f;

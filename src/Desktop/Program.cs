@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        LaunchOptions? parsed = null;
         try
         {
             if (args.Length > 0 && args[0] == "level") return LevelTool.Run(args.AsSpan(1).ToArray());
@@ -26,6 +27,7 @@ public static class Program
                 Console.Error.WriteLine($"ragswing: {e.Message}; {CommandLine.Usage}");
                 return 2;
             }
+            parsed = options;
             if (GameWiring.Check(options) is { } problem)
             {
                 Console.Error.WriteLine(problem);
@@ -35,9 +37,27 @@ public static class Program
         }
         catch (Exception e)
         {
-            // Last line of defence: one readable line, never a stack trace.
-            Console.Error.WriteLine($"ragswing: stopped by an internal error: {e.GetType().Name}: {e.Message}");
+            // Last line of defence: one readable line, never a stack trace; the details go to a file.
+            var details = SaveDetails(e, parsed?.ConfigDir);
+            Console.Error.WriteLine($"ragswing: stopped by an internal error: {e.GetType().Name}: {e.Message}" +
+                                    (details is null ? "" : $" (details in {details})"));
             return 1;
+        }
+    }
+
+    private static string? SaveDetails(Exception e, string? configFlag)
+    {
+        try
+        {
+            var folder = Platform.Storage.AppFolders.ResolveConfig(configFlag);
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, "last-error.txt");
+            File.WriteAllText(path, $"{DateTime.UtcNow:O}\n{e}\n");
+            return path;
+        }
+        catch (Exception inner) when (inner is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
         }
     }
 

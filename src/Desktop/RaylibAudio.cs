@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ragswing.Platform.Audio;
@@ -9,8 +8,8 @@ namespace Ragswing.Desktop;
 /// <summary>
 /// Plays clips on the sound card. Each player gets its own voice (so volumes and pitches stay
 /// apart): one-shot clips play as sounds sharing the clip's decoded samples; looping clips stream
-/// as music, which loops without a gap. With no audio device everything still answers, silently,
-/// and a voice counts as playing for its clip's length, so game logic runs the same.
+/// as music, which loops without a gap. Without a device the host installs the headless backend
+/// instead, so game logic still sees sounds play for their length.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -25,7 +24,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public void* MusicBytes;
         public float Volume = 1f;
         public float Pitch = 1f;
-        public long StartedAt;
         public bool Playing;
     }
 
@@ -73,7 +71,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (!ReferenceEquals(v.Clip, clip) || v.Loop != loop) Rebind(v, clip, loop);
         v.Volume = Math.Clamp(volume, 0f, 1f);
         v.Pitch = Math.Clamp(pitch, 0.05f, 8f);
-        v.StartedAt = Stopwatch.GetTimestamp();
         v.Playing = true;
         if (v.HasMusic)
         {
@@ -120,11 +117,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(player, out var v) || !v.Playing || v.Clip is null) return false;
         if (v.HasMusic) return Raylib.IsMusicStreamPlaying(v.Music);
-        if (v.HasSound) return v.Playing = Raylib.IsSoundPlaying(v.Sound);
-        // Silent: a loop plays until stopped, a one-shot for its length.
-        if (v.Loop) return true;
-        var elapsed = Stopwatch.GetElapsedTime(v.StartedAt).TotalSeconds * v.Pitch;
-        return v.Playing = elapsed < v.Clip.Length;
+        return v.HasSound && (v.Playing = Raylib.IsSoundPlaying(v.Sound));
     }
 
     /// <summary>Forgets a player that is gone, freeing its voice.</summary>
@@ -155,7 +148,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (!DeviceReady || clip.Samples.Length == 0) return;
         if (loop)
         {
-            var wav = WavBytes.Encode(clip);
+            var wav = clip.ToWav();
             // The decoder reads from this memory for as long as the music lives.
             v.MusicBytes = NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(v.MusicBytes, wav.Length));
@@ -179,7 +172,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private Sound? BaseSound(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var s)) return s;
-        var wave = Raylib.LoadWaveFromMemory(".wav", WavBytes.Encode(clip));
+        var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
         if (!Raylib.IsWaveValid(wave)) return null;
         s = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);

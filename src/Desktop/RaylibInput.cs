@@ -1,6 +1,7 @@
 using System.Text;
 using Raylib_cs;
 using Ragswing.Platform.Input;
+using Ragswing.Platform.UI;
 
 namespace Ragswing.Desktop;
 
@@ -23,7 +24,9 @@ public sealed class RaylibInput : IInputSource
 
         var touching = Raylib.GetTouchPointCount() > 0;
         frame.Pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        frame.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || touching || Raylib.IsKeyDown(KeyboardKey.Space);
+        // While a text field has focus, Space types a space rather than pressing.
+        var typing = UiSystem.Current.Focused is not null;
+        frame.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || touching || (!typing && Raylib.IsKeyDown(KeyboardKey.Space));
         frame.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
@@ -32,5 +35,4 @@ public sealed class RaylibInput : IInputSource
         frame.EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         return frame;
     }
-
 }

@@ -15,6 +15,8 @@ public readonly record struct AtlasSlot(Texture2D Texture, float U0, float V0, f
 public sealed class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
+    /// <summary>Past this many pages (16 MB each) the atlas starts over rather than grow without end.</summary>
+    public const int MaxPages = 6;
     private const int Pad = 2;
     private const int WhiteSize = 4;
 
@@ -64,6 +66,15 @@ public sealed class SpriteAtlas : IDisposable
         int x = 0, y = 0;
         foreach (var p in _pages)
             if (TryReserve(p, w, h, out x, out y)) { page = p; break; }
+        if (page is null && _pages.Count >= MaxPages)
+        {
+            // Pictures made on the fly would otherwise fill memory. Draw what is queued with the old
+            // layout, then repack from scratch; pictures still in use come back on their next draw.
+            Rlgl.DrawRenderBatchActive();
+            StartOver();
+            foreach (var p in _pages)
+                if (TryReserve(p, w, h, out x, out y)) { page = p; break; }
+        }
         if (page is null)
         {
             page = NewPage();
@@ -153,6 +164,21 @@ public sealed class SpriteAtlas : IDisposable
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         _pages.Add(page);
         return page;
+    }
+
+    private void StartOver()
+    {
+        _slots.Clear();
+        foreach (var t in _own) Raylib.UnloadTexture(t);
+        _own.Clear();
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            var p = _pages[i];
+            // The first page keeps its white texel in the corner.
+            p.ShelfX = i == 0 ? WhiteSize : 0;
+            p.ShelfY = 0;
+            p.ShelfHeight = i == 0 ? WhiteSize : 0;
+        }
     }
 
     private AtlasSlot OwnTexture(Sprite s)

@@ -14,7 +14,7 @@ public sealed unsafe class TextDrawer
     private readonly FontCache _fonts;
     private readonly SpriteAtlas _atlas;
     private readonly Dictionary<(int, string), float> _widths = new();
-    private readonly Dictionary<int, (AtlasSlot Slot, Dictionary<int, int> Glyphs)> _faces = new();
+    private readonly Dictionary<int, (Platform.Rendering.Sprite Sheet, Dictionary<int, int> Glyphs)> _faces = new();
     private readonly List<string> _lines = new();
 
     public TextDrawer(FontCache fonts, SpriteAtlas atlas)
@@ -29,7 +29,10 @@ public sealed unsafe class TextDrawer
         if (tint.A == 0 || fontPx < 1f) return new Vector2(rect.X, rect.Y);
         var font = _fonts.Get(fontPx, out var size);
         // The built-in font is a 10 px bitmap; it scales by whole steps to stay legible.
-        var drawSize = _fonts.HasTrueType ? size : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
+        // TrueType text draws at the asked size: exactly the loaded one at rest, scaled from the
+        // nearest loaded one for large or animated sizes.
+        var drawSize = _fonts.HasTrueType ? (MathF.Abs(fontPx - size) < 0.5f ? size : fontPx)
+            : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
         var spacing = _fonts.HasTrueType ? 0f : drawSize / 10f;
 
         Wrap(font, text, drawSize, spacing, rect.Width);
@@ -55,7 +58,7 @@ public sealed unsafe class TextDrawer
             };
             // Whole pixels keep glyph edges sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (_fonts.HasTrueType) DrawLine(font, size, line, at, tint);
+            if (_fonts.HasTrueType) DrawLine(font, size, drawSize / size, line, at, tint);
             else Raylib.DrawTextEx(font, line, at, drawSize, spacing, tint);
             end = new Vector2(at.X + w, at.Y);
             y += lineHeight;
@@ -64,16 +67,18 @@ public sealed unsafe class TextDrawer
     }
 
     /// <summary>
-    /// Draws glyphs at the size the font was rasterised at, sampling a copy of the font's glyph
-    /// sheet that sits in the sprite atlas, so text does not switch textures between sprites.
+    /// Draws glyphs from a copy of the font's glyph sheet that sits in the sprite atlas, so text
+    /// does not switch textures between sprites. At scale 1 every glyph lands on whole pixels.
     /// </summary>
-    private void DrawLine(Font font, int size, string line, Vector2 at, Color tint)
+    private void DrawLine(Font font, int size, float scale, string line, Vector2 at, Color tint)
     {
         if (line.Length == 0) return;
-        var (slot, glyphs) = Face(font, size);
+        var (sheet, glyphs) = Face(font, size);
+        var slot = _atlas.Get(sheet);
         float sheetW = font.Texture.Width, sheetH = font.Texture.Height;
         float du = (slot.U1 - slot.U0) / sheetW, dv = (slot.V1 - slot.V0) / sheetH;
-        var pad = font.GlyphPadding;
+        // Glyph boxes hold all of a glyph's coverage; the sheet's padding only costs fill.
+        const int pad = 0;
         var x = at.X;
         foreach (var rune in line.EnumerateRunes())
         {
@@ -83,17 +88,18 @@ public sealed unsafe class TextDrawer
             var g = font.Glyphs[index];
             if (cp != ' ' && cp != '\t')
             {
-                float gx = x + g.OffsetX - pad, gy = at.Y + g.OffsetY - pad;
-                float gw = rec.Width + 2 * pad, gh = rec.Height + 2 * pad;
+                float gx = x + (g.OffsetX - pad) * scale, gy = at.Y + (g.OffsetY - pad) * scale;
+                float sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
+                float gw = sw * scale, gh = sh * scale;
                 float u0 = slot.U0 + (rec.X - pad) * du, v0 = slot.V0 + (rec.Y - pad) * dv;
-                float u1 = u0 + gw * du, v1 = v0 + gh * dv;
+                float u1 = u0 + sw * du, v1 = v0 + sh * dv;
                 Painter.TexturedQuad(slot.Texture, new(gx, gy), new(gx, gy + gh), new(gx + gw, gy + gh), new(gx + gw, gy), u0, v0, u1, v1, tint);
             }
-            x += g.AdvanceX == 0 ? rec.Width : g.AdvanceX;
+            x += (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
         }
     }
 
-    private (AtlasSlot, Dictionary<int, int>) Face(Font font, int size)
+    private (Platform.Rendering.Sprite, Dictionary<int, int>) Face(Font font, int size)
     {
         if (_faces.TryGetValue(size, out var face)) return face;
         var image = Raylib.LoadImageFromTexture(font.Texture);
@@ -101,7 +107,7 @@ public sealed unsafe class TextDrawer
         var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
         var sheet = new Platform.Rendering.Sprite($"font {size}px", image.Width, image.Height, bytes);
         Raylib.UnloadImage(image);
-        face = (_atlas.Get(sheet), new Dictionary<int, int>());
+        face = (sheet, new Dictionary<int, int>());
         _faces[size] = face;
         return face;
     }
@@ -131,7 +137,7 @@ public sealed unsafe class TextDrawer
 
     private float Width(Font font, string s, float size, float spacing)
     {
-        var key = ((int)size, s);
+        var key = ((int)MathF.Round(size * 4f), s);
         if (_widths.TryGetValue(key, out var w)) return w;
         if (_widths.Count >= MaxRemembered) _widths.Clear();
         w = Raylib.MeasureTextEx(font, s, size, spacing).X;

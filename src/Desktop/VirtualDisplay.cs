@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Ragswing.Desktop;
 
@@ -7,7 +6,7 @@ namespace Ragswing.Desktop;
 /// A private Xvfb screen on a free display number, for smoke tests and benchmarks on machines
 /// without a desktop. Stopped (only the process we started) on dispose.
 /// </summary>
-public sealed partial class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _xvfb;
     public readonly string Name;
@@ -49,14 +48,10 @@ public sealed partial class VirtualDisplay : IDisposable
         return null;
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     /// <summary>Points this process (its native libraries too) at the display.</summary>
     public void UseInThisProcess()
     {
-        Environment.SetEnvironmentVariable("DISPLAY", Name);
-        SetEnv("DISPLAY", Name, 1);
+        NativeEnvironment.Set("DISPLAY", Name);
     }
 
     public void Dispose()

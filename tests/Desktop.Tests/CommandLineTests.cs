@@ -41,6 +41,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_run_needs_no_display_and_no_sound_card()
+    {
+        var dir = GameProcess.TempFolder();
+        var run = GameProcess.Run(null, "--headless", "--frames", "30", "--config-dir", dir, "--data-dir", dir);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Equal("", run.Stderr.Trim());
+    }
+
+    [Fact]
     public void An_unknown_scene_is_one_line_and_exit_2_even_headless()
     {
         var dir = GameProcess.TempFolder();
@@ -48,5 +58,21 @@ public sealed class CommandLineTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.Equal("ragswing: unknown scene 'nowhere'", run.Stderr.Trim());
+    }
+
+    [Fact]
+    public void Level_commands_reach_the_level_file_tool()
+    {
+        var dir = GameProcess.TempFolder();
+        var missing = Path.Combine(dir, "none.data");
+
+        var bare = GameProcess.Run(null, "level");
+        var dump = GameProcess.Run(null, "level", "dump", missing);
+
+        Assert.Equal(2, bare.ExitCode);
+        Assert.StartsWith("usage: ragswing level", bare.Stderr.Trim());
+        Assert.Equal(1, dump.ExitCode);
+        var line = Assert.Single(dump.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(missing, line);
     }
 }

@@ -20,18 +20,20 @@ public sealed class WindowSmokeTests(VirtualScreen screen) : IClassFixture<Virtu
         Assert.True(png.DistinctColours() > 16, $"the frame is nearly flat: {png.DistinctColours()} colours");
     }
 
-    [XvfbFact]
-    public void A_windowed_size_gives_a_window_and_screenshot_of_that_size()
+    // The virtual screen is 1920x1080, so full screen fills exactly that.
+    [XvfbTheory]
+    [InlineData("--windowed 640x360", 640, 360)]
+    [InlineData("--fullscreen", 1920, 1080)]
+    public void The_window_size_follows_the_flags(string flags, int width, int height)
     {
         var dir = GameProcess.TempFolder();
-        var shot = Path.Combine(dir, "small.png");
+        var shot = Path.Combine(dir, "size.png");
 
-        var run = GameProcess.Run(Display, "--windowed", "640x360", "--frames", "20", "--screenshot", shot,
-            "--config-dir", dir, "--data-dir", dir);
+        var run = GameProcess.Run(Display, [.. flags.Split(' '), "--frames", "20", "--screenshot", shot, "--config-dir", dir, "--data-dir", dir]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var png = PngImage.Read(shot);
-        Assert.Equal((640, 360), (png.Width, png.Height));
+        Assert.Equal((width, height), (png.Width, png.Height));
     }
 
     [Fact]

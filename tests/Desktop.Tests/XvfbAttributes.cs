@@ -8,3 +8,12 @@ public sealed class XvfbFactAttribute : FactAttribute
         if (VirtualDisplay.FindOnPath("Xvfb") is null) Skip = VirtualScreen.Missing;
     }
 }
+
+/// <summary>A theory that is skipped, with the reason, on machines without Xvfb.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (VirtualDisplay.FindOnPath("Xvfb") is null) Skip = VirtualScreen.Missing;
+    }
+}
