@@ -8,8 +8,8 @@ public static class Program
         switch (mode)
         {
             case "frames": FramesBench.Run(); return 0;
-            case "draw": DrawBench.Run(args.Length > 1 ? args[1] : null); return 0;
             case "physics": PhysicsBench.Run(); return 0;
+            case "draw": DrawBench.Run(args.Length > 1 ? args[1] : null); return 0;
             case "present": PresentBench.Run(); return 0;
             case "levels": LevelsBench.Run(); return 0;
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;

@@ -17,6 +17,11 @@ public static class StageLevels
         FirstSwings(),
         SpringThrow(),
         ChangerRun(),
+        levels.CarRideLevel.Build(),
+        levels.WallBreakLevel.Build(),
+        levels.SawmillLevel.Build(),
+        levels.BirdsLevel.Build(),
+        levels.TurretsLevel.Build(),
     ];
 
     private static StageLevel Tutorial()

@@ -35,7 +35,7 @@ public sealed partial class LevelMangment : Behaviour
     public GameObject? winlosepanel;
 
     /// <summary>The app's store page, opened by the rate answer.</summary>
-    public string storePage = "https://ragswing.example.org/store";
+    public string storePage = ShellAddresses.StorePage;
 
     private static audiomanage? Service => audiomanage.instance;
 

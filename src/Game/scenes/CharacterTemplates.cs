@@ -135,5 +135,6 @@ public static class CharacterTemplates
         trail.emitting = false;
         ball.AddComponent<CircleCollider2D>().radius = BallRadius;
         ball.AddComponent<BallSpin>().radius = BallRadius * BallScale;
+        ball.AddComponent<ballcollidersound>();
     }
 }

@@ -60,6 +60,7 @@ public static class LevelScene
         walldestroy.SetActive(false);
         var levelEdi = new GameObject("levelEdi");
 
+        HazardPieces.Register();
         manager.ListLevel = new List<GameObject>();
         foreach (var level in StageLevels.All) manager.ListLevel.Add(LevelPieces.BuildLevel(level));
         manager.MainCam = camera;

@@ -35,17 +35,39 @@ public static class MenuScene
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    // Sub-panels sit between the title and the banner strip along the bottom edge.
+    private static readonly Vector2 PanelAt = new(0, -50);
+    private static readonly Vector2 PanelSize = new(1700, 700);
+    private static readonly Vector2 ListAt = new(0, -50);
+    private static readonly Vector2 FormSize = new(1200, 700);
+    private static readonly Vector2 BuySize = new(900, 760);
+    private const int EntrySide = 360;
+    private const int PortraitFrame = 300;
+
+    /// <summary>Every panel picture the menu uses, so the splash can have them painted in advance.</summary>
+    public static IEnumerable<(int, int)> PanelSizes =>
+    [
+        ((int)PanelSize.X, (int)PanelSize.Y), ((int)FormSize.X, (int)FormSize.Y), ((int)BuySize.X, (int)BuySize.Y),
+        (EntrySide, EntrySide), (PortraitFrame, PortraitFrame),
+    ];
+    private static readonly Vector2 ListSize = new(1560, 520);
+
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#7dbbee");
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<Camera>();
+        view.backgroundColor = Color.FromHex("#7dbbee");
+        view.orthographicSize = MenuShowcase.ViewSize;
+        Sky(camera.transform);
 
         var canvas = UiKit.Canvas("Canvas", 0).transform;
         var menuObject = new GameObject("Menu");
         var menu = menuObject.AddComponent<Menu>();
         var shop = menuObject.AddComponent<systemScore>();
 
-        menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -170), new Vector2(1400, 220), 170);
+        MenuShowcase.Build(menu);
+        menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -150), new Vector2(1400, 220), 170);
         StartPanel(canvas, menu);
         Bar(canvas, menu);
         CharacterPanel(canvas, menu, shop);
@@ -63,13 +85,23 @@ public static class MenuScene
         menu.fad = fad;
     }
 
+    private static void Sky(Transform camera)
+    {
+        var sky = new GameObject("sky", camera);
+        sky.transform.localPosition = new Vector3(0f, 0f, 30f);
+        sky.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
+        var look = sky.AddComponent<SpriteRenderer>();
+        look.sprite = Art.Get("sky");
+        look.sortingOrder = -100;
+    }
+
     private static void StartPanel(Transform canvas, Menu menu)
     {
         var panel = UiKit.Fill(canvas, "startpanel");
         var t = panel.transform;
-        UiKit.Button(t, "play", "Play", UiKit.Center, new Vector2(0, 40), new Vector2(520, 170), menu.ClikPlay, 72);
-        UiKit.Button(t, "create", "Create level", UiKit.Center, new Vector2(-290, -170), new Vector2(520, 140), menu.clikcreatelvl, 50);
-        UiKit.Button(t, "saved", "My levels", UiKit.Center, new Vector2(290, -170), new Vector2(520, 140), menu.showlevelSaved, 50);
+        UiKit.Button(t, "play", "Play", UiKit.Center, new Vector2(0, 110), new Vector2(520, 170), menu.ClikPlay, 72);
+        UiKit.Button(t, "create", "Create level", UiKit.Center, new Vector2(-290, -80), new Vector2(520, 140), menu.clikcreatelvl, 50);
+        UiKit.Button(t, "saved", "My levels", UiKit.Center, new Vector2(290, -80), new Vector2(520, 140), menu.showlevelSaved, 50);
         var slide = panel.AddComponent<Animator>();
         slide.AddClip("down", new SlideTween(new Vector2(0, 400), Vector2.Zero, 0.4f, panel.GetComponent<RectTransform>()));
         menu.startpanel = panel;
@@ -78,7 +110,7 @@ public static class MenuScene
     private static void Bar(Transform canvas, Menu menu)
     {
         // Above the banner strip that the ad layer lays along the bottom edge.
-        var bar = UiKit.Rect(canvas, "bar", Bottom, new Vector2(0, 250), new Vector2(1500, 170));
+        var bar = UiKit.Rect(canvas, "bar", Bottom, new Vector2(150, 250), new Vector2(1500, 170));
         var t = bar.transform;
         var x = -600f;
         menu.musicimg = UiKit.Icon(t, "music", "music", UiKit.Center, new Vector2(x, 0), 140, menu.musicclick).gameObject.GetComponent<Image>();
@@ -96,13 +128,13 @@ public static class MenuScene
 
     private static void CharacterPanel(Transform canvas, Menu menu, systemScore shop)
     {
-        var panel = UiKit.Panel(canvas, "Pncaractere", UiKit.Center, new Vector2(0, -40), new Vector2(1700, 820));
+        var panel = UiKit.Panel(canvas, "Pncaractere", UiKit.Center, PanelAt, PanelSize);
         var t = panel.transform;
-        UiKit.Label(t, "heading", "Choose your swinger", Top, new Vector2(0, -80), new Vector2(1200, 90), 60);
-        menu.Amount2 = UiKit.Label(t, "Amount2", "+0", TopRight, new Vector2(-200, -80), new Vector2(300, 90), 50, Color.FromHex("#ffc93c"));
+        UiKit.Label(t, "heading", "Choose your swinger", Top, new Vector2(0, -80), new Vector2(1200, 90), 60, UiKit.Ink);
+        menu.Amount2 = UiKit.Label(t, "Amount2", "+0", TopRight, new Vector2(-200, -80), new Vector2(300, 90), 50, Color.FromHex("#d9480f"));
 
-        var list = Scroller(t, "characters", new Vector2(1560, 620), out var content);
-        list.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -60);
+        var list = Scroller(t, "characters", ListSize, out var content);
+        list.GetComponent<RectTransform>()!.anchoredPosition = ListAt;
         foreach (var look in Characters.All) CharacterEntry(content, look.Name, menu, shop);
         menu.plcaractereresise = content.gameObject;
         shop.Listcaractre = content.gameObject;
@@ -110,15 +142,15 @@ public static class MenuScene
         shop.Amount2 = menu.Amount2;
 
         var side = panel.AddComponent<Animator>();
-        side.AddClip("side", new SlideTween(new Vector2(1900, -40), new Vector2(0, -40), 0.35f, panel.GetComponent<RectTransform>()));
+        side.AddClip("side", new SlideTween(PanelAt + new Vector2(1900, 0), PanelAt, 0.35f, panel.GetComponent<RectTransform>()));
         panel.SetActive(false);
         menu.Pncaractere = panel;
     }
 
     private static void CharacterEntry(Transform list, string name, Menu menu, systemScore shop)
     {
-        var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(360, 360));
-        UiKit.Image(entry, UiKit.PanelSprite(360, 360), Color.white);
+        var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(EntrySide, EntrySide));
+        UiKit.Image(entry, UiKit.PanelSprite(EntrySide, EntrySide), Color.white);
         var t = entry.transform;
         UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 40), new Vector2(220, 220)), Art.Get(name + "/portrait"), Color.white, false);
         UiKit.Button(t, "select", "Select", Bottom, new Vector2(0, 70), new Vector2(260, 90), () => menu.Selectcaractere(name), 38);
@@ -128,11 +160,11 @@ public static class MenuScene
 
     private static void LevelPanel(Transform canvas, Menu menu)
     {
-        var panel = UiKit.Panel(canvas, "PanlLevel", UiKit.Center, new Vector2(0, -40), new Vector2(1700, 820));
+        var panel = UiKit.Panel(canvas, "PanlLevel", UiKit.Center, PanelAt, PanelSize);
         var t = panel.transform;
-        UiKit.Label(t, "heading", "Levels", Top, new Vector2(0, -80), new Vector2(1000, 90), 60);
-        var scroller = Scroller(t, "levels", new Vector2(1560, 620), out var content);
-        scroller.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -60);
+        UiKit.Label(t, "heading", "Levels", Top, new Vector2(0, -80), new Vector2(1000, 90), 60, UiKit.Ink);
+        var scroller = Scroller(t, "levels", ListSize, out var content);
+        scroller.GetComponent<RectTransform>()!.anchoredPosition = ListAt;
         for (var level = 1; level < StageLevelCount; level++)
         {
             var number = level;
@@ -146,9 +178,9 @@ public static class MenuScene
 
     private static void NewLevelForm(Transform canvas, Menu menu)
     {
-        var panel = UiKit.Panel(canvas, "Panlinfolevel", UiKit.Center, new Vector2(0, -20), new Vector2(1200, 760));
+        var panel = UiKit.Panel(canvas, "Panlinfolevel", UiKit.Center, PanelAt, FormSize);
         var t = panel.transform;
-        UiKit.Label(t, "heading", "New level", Top, new Vector2(0, -80), new Vector2(900, 90), 60);
+        UiKit.Label(t, "heading", "New level", Top, new Vector2(0, -80), new Vector2(900, 90), 60, UiKit.Ink);
 
         var field = UiKit.Rect(t, "name", UiKit.Center, new Vector2(0, 140), new Vector2(900, 120));
         UiKit.Image(field, null, Color.white);
@@ -157,15 +189,22 @@ public static class MenuScene
         input.characterLimit = 40;
         menu.nameL = UiKit.Label(field.transform, "Text", "", UiKit.Center, Vector2.Zero, new Vector2(860, 110), 50, UiKit.Ink, TextAnchor.MiddleLeft);
         input.textComponent = menu.nameL;
+        input.placeholder = UiKit.Label(field.transform, "Placeholder", "Name your level", UiKit.Center, Vector2.Zero, new Vector2(860, 110), 50, new Color(0.6f, 0.6f, 0.65f), TextAnchor.MiddleLeft).gameObject;
         input.onValueChanged.AddListener(_ => menu.valueEdit());
 
-        menu.notification = UiKit.Label(t, "notification", "", UiKit.Center, new Vector2(0, 45), new Vector2(900, 60), 40, Color.FromHex("#ffc93c"));
+        menu.notification = UiKit.Label(t, "notification", "", UiKit.Center, new Vector2(0, 45), new Vector2(900, 60), 40, Color.FromHex("#e63946"));
         menu.notification.gameObject.SetActive(false);
 
-        menu.sizeter = UiKit.Label(t, "sizeter", "", UiKit.Center, new Vector2(0, -40), new Vector2(600, 70), 48);
+        menu.sizeter = UiKit.Label(t, "sizeter", "", UiKit.Center, new Vector2(0, -40), new Vector2(600, 70), 48, UiKit.Ink);
         var sliderObject = UiKit.Rect(t, "length", UiKit.Center, new Vector2(0, -120), new Vector2(900, 60));
         UiKit.Image(sliderObject, Art.Get("bar/frame"), Color.white);
+        var fill = UiKit.Fill(sliderObject.transform, "fill");
+        UiKit.Image(fill, Art.Get("bar/fill"), Color.white, raycastTarget: false);
+        var handle = UiKit.Rect(sliderObject.transform, "handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70, 70));
+        UiKit.Image(handle, Art.Get("coin"), Color.white, raycastTarget: false);
         var slider = sliderObject.AddComponent<Slider>();
+        slider.fillRect = fill.GetComponent<RectTransform>();
+        slider.handleRect = handle.GetComponent<RectTransform>();
         slider.minValue = 100;
         slider.maxValue = 1000;
         slider.wholeNumbers = true;
@@ -186,10 +225,10 @@ public static class MenuScene
 
     private static void SavedLevelsPanel(Transform canvas, Menu menu)
     {
-        var panel = UiKit.Panel(canvas, "savedlevel", UiKit.Center, new Vector2(0, -40), new Vector2(1700, 820));
+        var panel = UiKit.Panel(canvas, "savedlevel", UiKit.Center, PanelAt, PanelSize);
         var t = panel.transform;
-        menu.levelSavename = UiKit.Label(t, "levelSavename", "My levels", Top, new Vector2(0, -80), new Vector2(1000, 90), 60);
-        UiKit.Rect(t, LevelsBrowserName, UiKit.Center, new Vector2(0, -60), new Vector2(1560, 620));
+        menu.levelSavename = UiKit.Label(t, "levelSavename", "My levels", Top, new Vector2(0, -80), new Vector2(1000, 90), 60, UiKit.Ink);
+        UiKit.Rect(t, LevelsBrowserName, UiKit.Center, ListAt, ListSize);
         panel.SetActive(false);
         menu.savedlevel = panel;
     }
@@ -199,11 +238,11 @@ public static class MenuScene
         // The dimmed layer is the panel itself, so its parts sit directly under "panelBuy" as the shop expects.
         var layer = UiKit.Shade(canvas, "panelBuy", Color.black.WithAlpha(0.55f));
         var t = layer.transform;
-        UiKit.Panel(t, "frame", UiKit.Center, Vector2.Zero, new Vector2(900, 760));
-        var img = UiKit.Rect(t, "img", UiKit.Center, new Vector2(0, 150), new Vector2(300, 300));
-        UiKit.Image(img, UiKit.PanelSprite(300, 300), Color.white, false);
+        UiKit.Panel(t, "frame", UiKit.Center, Vector2.Zero, BuySize);
+        var img = UiKit.Rect(t, "img", UiKit.Center, new Vector2(0, 150), new Vector2(PortraitFrame, PortraitFrame));
+        UiKit.Image(img, UiKit.PanelSprite(PortraitFrame, PortraitFrame), Color.white, false);
         UiKit.Image(UiKit.Rect(img.transform, "ca", UiKit.Center, Vector2.Zero, new Vector2(240, 240)), null, Color.white, false);
-        UiKit.Label(t, "montant", "Solde: 0", UiKit.Center, new Vector2(0, -60), new Vector2(700, 80), 50);
+        UiKit.Label(t, "montant", "Solde: 0", UiKit.Center, new Vector2(0, -60), new Vector2(700, 80), 50, UiKit.Ink);
         UiKit.Button(t, "yes", "0", UiKit.Center, new Vector2(-190, -220), new Vector2(320, 120), shop.buydone, 48);
         UiKit.Button(t, "cancel", "Cancel", UiKit.Center, new Vector2(190, -220), new Vector2(320, 120), shop.cancel, 44);
         shop.normalSprite = Art.Get("button");
@@ -226,5 +265,5 @@ public static class MenuScene
     }
 
     /// <summary>Stage levels including the tutorial; level buttons exist for 1 and up.</summary>
-    public static int StageLevelCount = 12;
+    public static int StageLevelCount => StageLevels.All.Count;
 }

@@ -1,4 +1,3 @@
-using Ragswing.Game.content;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Services;
@@ -11,21 +10,6 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class ServiceObject
 {
-    /// <summary>Volume and pitch of each registry entry; the music sits under the effects.</summary>
-    private static readonly (string name, float volume, float pitch)[] Mix =
-    [
-        ("click", 0.8f, 1f),
-        ("background", 0.5f, 1f),
-        ("MusicMenu", 0.8f, 1f),
-        ("Swing", 0.7f, 1f),
-        ("longthrow", 0.8f, 1f),
-        ("leaveweb", 0.7f, 1f),
-        ("hit", 0.8f, 1f),
-        ("blood", 0.8f, 1f),
-        ("tada", 0.9f, 1f),
-        ("bouncing", 0.6f, 1f),
-    ];
-
     public static audiomanage Build(GameObject? fad)
     {
         var go = new GameObject("audiomanage");
@@ -33,16 +17,8 @@ public static class ServiceObject
         service.fad = fad;
         service.baner = AdSettings.BannerUnit;
         service.inter = AdSettings.InterstitialUnit;
-        service.ListSound = Registry();
+        service.ListSound = SoundRegistry.Entries();
         ServicePanels.Build(service);
         return service;
-    }
-
-    public static Sound[] Registry()
-    {
-        var list = new List<Sound>();
-        foreach (var (name, volume, pitch) in Mix)
-            list.Add(new Sound(name, Sounds.Get(name), volume, pitch, Sounds.Loops(name)));
-        return list.ToArray();
     }
 }

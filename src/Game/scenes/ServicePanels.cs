@@ -29,10 +29,10 @@ internal static class ServicePanels
     {
         var panel = UiKit.Panel(canvas, "priv", UiKit.Center, Vector2.Zero, new Vector2(1100, 620));
         var t = panel.transform;
-        UiKit.Label(t, "title", "Your privacy", UiKit.Center, new Vector2(0, 200), new Vector2(900, 90), 64);
+        UiKit.Label(t, "title", "Your privacy", UiKit.Center, new Vector2(0, 200), new Vector2(900, 90), 64, UiKit.Ink);
         UiKit.Label(t, "message",
             "Ragswing shows ads to stay free.\nMay our partners use your data to pick ads for you?\nYou can change this later in the menu.",
-            UiKit.Center, new Vector2(0, 40), new Vector2(960, 220), 36);
+            UiKit.Center, new Vector2(0, 40), new Vector2(960, 220), 40, UiKit.Ink);
         UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(-220, -180), new Vector2(360, 120), service.ButtonYes);
         UiKit.Button(t, "no", "No", UiKit.Center, new Vector2(220, -180), new Vector2(360, 120), service.Buttonnon);
         panel.SetActive(false);
@@ -43,7 +43,7 @@ internal static class ServicePanels
     {
         var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, new Vector2(900, 480));
         var t = panel.transform;
-        UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 120), new Vector2(800, 110), 68);
+        UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 120), new Vector2(800, 110), 68, UiKit.Ink);
         UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(-200, -100), new Vector2(320, 120), service.Quigame);
         UiKit.Button(t, "no", "No", UiKit.Center, new Vector2(200, -100), new Vector2(320, 120), service.CancelGame);
         panel.SetActive(false);

@@ -12,6 +12,9 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
+        // The menu's big panel pictures take a while to paint; the splash's wait covers it.
+        UiKit.PaintAhead(MenuScene.PanelSizes);
+
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>().backgroundColor = Color.FromHex("#3a7bd5");
 

@@ -72,16 +72,32 @@ internal static class UiKit
         return go;
     }
 
-    private static readonly Dictionary<(int, int), Sprite> Panels = new();
+    private static readonly Dictionary<(int, int), Lazy<Sprite>> Panels = new();
 
     /// <summary>Panel pictures are painted once per size: every menu visit rebuilds the scene.</summary>
-    public static Sprite PanelSprite(int width, int height)
+    public static Sprite PanelSprite(int width, int height) => PanelPainting(width, height).Value;
+
+    /// <summary>
+    /// Starts painting these panel sizes on a worker thread, so a scene built later finds them ready.
+    /// Painting is pure pixel work on fresh buffers; whoever needs a picture first waits for it.
+    /// </summary>
+    public static void PaintAhead(IEnumerable<(int width, int height)> sizes)
+    {
+        var pending = sizes.Select(s => PanelPainting(s.width, s.height)).ToArray();
+        Task.Run(() =>
+        {
+            foreach (var picture in pending) _ = picture.Value;
+        });
+    }
+
+    private static Lazy<Sprite> PanelPainting(int width, int height)
     {
         lock (Panels)
         {
-            if (!Panels.TryGetValue((width, height), out var sprite))
-                Panels[(width, height)] = sprite = Art.Panel("panel/" + width + "x" + height, width, height);
-            return sprite;
+            if (!Panels.TryGetValue((width, height), out var lazy))
+                Panels[(width, height)] = lazy = new Lazy<Sprite>(
+                    () => Art.Panel("panel/" + width + "x" + height, width, height), LazyThreadSafetyMode.ExecutionAndPublication);
+            return lazy;
         }
     }
 

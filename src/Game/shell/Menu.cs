@@ -76,7 +76,7 @@ public sealed class Menu : Behaviour
             Settings.SetInt(Keys.AmoutPlayer, Settings.GetInt(Keys.AmoutPlayer) + 200);
             ShowBalance();
         }
-        if (Settings.GetInt(Keys.watchads) == 2 && btreword.IsAlive() && btreword!.activeSelf) btreword.SetActive(false);
+        if (Settings.GetInt(Keys.watchads) == 2 && btreword.IsAlive() && btreword.activeSelf) btreword.SetActive(false);
     }
 
     private void ShowBalance()
@@ -116,7 +116,7 @@ public sealed class Menu : Behaviour
     {
         if (!groupbutn.IsAlive()) return;
         var unlocked = Settings.GetInt(Keys.Levelinlock);
-        var t = groupbutn!.transform;
+        var t = groupbutn.transform;
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
@@ -331,11 +331,11 @@ public sealed class Menu : Behaviour
 
     private static void Show(GameObject? obj, bool shown)
     {
-        if (obj.IsAlive()) obj!.SetActive(shown);
+        if (obj.IsAlive()) obj.SetActive(shown);
     }
 
     private static void Trigger(GameObject? obj, string trigger)
     {
-        if (obj.IsAlive()) obj!.GetComponent<Animator>()?.SetTrigger(trigger);
+        if (obj.IsAlive()) obj.GetComponent<Animator>()?.SetTrigger(trigger);
     }
 }

@@ -147,12 +147,12 @@ public partial class audiomanage : IVideoListener
 
     private static void Show(GameObject? obj, bool shown)
     {
-        if (obj.IsAlive()) obj!.SetActive(shown);
+        if (obj.IsAlive()) obj.SetActive(shown);
     }
 
     private static void Fade(GameObject? fadeObject)
     {
         if (!fadeObject.IsAlive()) return;
-        fadeObject!.GetComponent<Animator>()?.SetTrigger("fadin");
+        fadeObject.GetComponent<Animator>()?.SetTrigger("fadin");
     }
 }

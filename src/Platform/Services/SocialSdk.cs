@@ -6,6 +6,9 @@ namespace Ragswing.Platform.Services;
 /// </summary>
 public static class SocialSdk
 {
+    // The host reports window focus to AppFocus; the SDK turns it into its visibility callback.
+    static SocialSdk() => AppFocus.Changed += FocusChanged;
+
     public static bool IsInitialized => State.initialized;
 
     /// <summary>Starts the SDK; both callbacks arrive on the main thread.</summary>
@@ -28,7 +31,7 @@ public static class SocialSdk
         ServiceHub.Current.SocialActivations++;
     }
 
-    /// <summary>The window gained (true) or lost (false) focus; hosts call this.</summary>
+    /// <summary>The window gained (true) or lost (false) focus.</summary>
     public static void FocusChanged(bool focused)
     {
         var state = State;

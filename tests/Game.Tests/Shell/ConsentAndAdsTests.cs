@@ -137,11 +137,51 @@ public sealed class ConsentAndAdsTests
     {
         using var w = new ShellWorld().ToMenu();
         Assert.Equal(1, w.Ads.SocialActivations);
-        Platform.Services.SocialSdk.FocusChanged(false);
+        Platform.Services.AppFocus.Report(false);
         w.Host.Step();
         Assert.Equal(0f, Time.timeScale);
-        Platform.Services.SocialSdk.FocusChanged(true);
+        Platform.Services.AppFocus.Report(true);
         w.Host.Step();
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void An_interstitial_shows_only_when_loaded_and_the_next_one_is_asked_for_at_once()
+    {
+        using var w = new ShellWorld().ToMenu();
+        var requests = w.Ads.Requests.Count;
+        w.Service.showinter();
+        Assert.NotNull(w.Ads.ShowingInterstitial);
+        Assert.Equal(requests + 1, w.Ads.Requests.Count);
+        Assert.False(w.Service.CurrentInterstitial!.IsLoaded()); // the replacement loads from the next frame
+        w.Host.Step();
+        w.Click(ShellWorld.At("ad overlay/interstitial/close"));
+        Assert.Null(w.Ads.ShowingInterstitial);
+
+        w.Ads.BannerFillOverride = false;
+        w.Service.requestinter();
+        w.Host.Step();
+        var before = w.Ads.Requests.Count;
+        w.Service.showinter(); // nothing loaded: no ad and no new request
+        Assert.Null(w.Ads.ShowingInterstitial);
+        Assert.Equal(before, w.Ads.Requests.Count);
+    }
+
+    [Fact]
+    public void A_watched_video_interstitial_plays_the_jingle_but_pays_nothing()
+    {
+        using var w = new ShellWorld().ToMenu();
+        var audio = (Platform.Audio.HeadlessAudio)Platform.Audio.AudioBackend.Current;
+        var jingles = audio.PlayCount("MusicMenu");
+        w.Service.Showvideointercialads();
+        w.Host.Step();
+        Assert.False(w.Service.getsound("background")!.source!.isPlaying); // the start callback stops the music
+        Assert.True(w.Host.StepUntil(() => !w.Ads.VideoPlaying, 400));
+        w.Host.Step(2);
+        Assert.Equal(jingles + 1, audio.PlayCount("MusicMenu"));
+        Assert.True(w.Service.getsound("background")!.source!.isPlaying);
+        Assert.Equal(0, Settings.GetInt("AmoutPlayer"));
+        Assert.Equal(0, Settings.GetInt("watchads"));
+        Assert.False(w.Service.admoney);
     }
 }

@@ -228,4 +228,23 @@ public sealed class MenuTests
             }
         }
     }
+
+    [Fact]
+    public void The_show_figure_brushes_the_ground_bleeds_once_and_leaves_with_the_start_panel()
+    {
+        using var w = new ShellWorld().ToMenu();
+        var legs = new[] { ShellWorld.At("player/leg1"), ShellWorld.At("player/leg2") }
+            .Select(l => l.GetComponent<Ragswing.Game.hazards.collidrmenu>()!).ToArray();
+        Assert.True(w.Host.StepUntil(() => legs.Any(l => l.donecolider), 300), "the swing never reached the ground");
+        w.Host.StepSeconds(5f);
+        var splashes = w.Host.Engine.Scenes.Active!.Roots.Count(r => r.name.StartsWith("blood", StringComparison.Ordinal));
+        Assert.InRange(splashes, 1, 2); // at most one per leg, whatever the swing does afterwards
+
+        w.Click("Canvas/startpanel/play");
+        Assert.False(w.Menu.player!.activeSelf);
+        Assert.False(w.Menu.shoter!.activeSelf);
+        w.Click("Canvas/butonRetur");
+        Assert.True(w.Menu.player.activeSelf);
+        Assert.True(w.Menu.startpanel!.activeSelf);
+    }
 }

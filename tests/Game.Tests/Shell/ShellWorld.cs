@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragswing.Game.scenes;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
@@ -35,7 +34,7 @@ internal sealed class ShellWorld : IDisposable
             ScreenWidth = screenHeight * 16 / 9,
             ScreenHeight = screenHeight,
         });
-        ShellScenes.Register();
+        GameApp.RegisterScenes();
         before?.Invoke();
     }
 

@@ -1,0 +1,43 @@
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Timing;
+using System.Numerics;
+
+namespace Ragswing.Game.hazards;
+
+/// <summary>
+/// A turret: reloads in scaled time, then fires at random moments (1 in 25 per frame) along its
+/// own up direction. It works in every mode, countdown and editor included.
+/// </summary>
+public sealed class Weapon : Behaviour
+{
+    public GameObject? projectile;
+    public GameObject? shotEffect;
+    /// <summary>The muzzle; shots start at its position.</summary>
+    public GameObject? shotPoint;
+    /// <summary>Reload time in seconds.</summary>
+    public float startTimeBtwShots;
+    /// <summary>Seconds left until the turret may fire again.</summary>
+    public float timeBtwShots;
+
+    public const int ChanceDie = 25;
+    public const float EffectLife = 1f;
+    public const float ShotLife = 2f;
+
+    protected override void OnFrame()
+    {
+        if (timeBtwShots > 0)
+        {
+            timeBtwShots -= Time.deltaTime;
+            return;
+        }
+        if (Rng.Range(0, ChanceDie) != 1) return;
+
+        var muzzle = shotPoint is not null ? shotPoint.transform.position : transform.position;
+        if (shotEffect is not null)
+            GameObject.Destroy(GameObject.Instantiate(shotEffect, muzzle, Quaternion.Identity), EffectLife);
+        if (projectile is not null)
+            GameObject.Destroy(GameObject.Instantiate(projectile, muzzle, transform.rotation), ShotLife);
+        timeBtwShots = startTimeBtwShots;
+    }
+}

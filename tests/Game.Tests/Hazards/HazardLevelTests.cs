@@ -1,0 +1,24 @@
+using Ragswing.Game.content;
+using Ragswing.Game.scenes;
+
+namespace Ragswing.Game.Tests.Hazards;
+
+public class HazardLevelTests
+{
+    [Fact]
+    public void Stage_levels_place_every_hazard_and_every_wall_has_a_name_of_its_own()
+    {
+        HazardPieces.Register();
+        var pieces = StageLevels.All.SelectMany(l => l.Pieces.Select(p => (level: l.Name, piece: p))).ToList();
+        foreach (var hazard in new[] { "car", "bird", "saw", "turret", "Dwall" })
+        {
+            Assert.Contains(pieces, x => x.piece.Template == hazard);
+            Assert.True(LevelPieces.Has(hazard), hazard);
+        }
+        foreach (var level in StageLevels.All)
+        {
+            var walls = level.Pieces.Where(p => p.Template == "Dwall").Select(p => p.Name).ToList();
+            Assert.Equal(walls.Count, walls.Distinct().Count());
+        }
+    }
+}
