@@ -33,6 +33,7 @@ public sealed class Weapon : Behaviour
         }
         if (Rng.Range(0, ChanceDie) != 1) return;
 
+        // A turret built without a muzzle object fires from its own centre.
         var muzzle = shotPoint is not null ? shotPoint.transform.position : transform.position;
         if (shotEffect is not null)
             GameObject.Destroy(GameObject.Instantiate(shotEffect, muzzle, Quaternion.Identity), EffectLife);

@@ -21,8 +21,8 @@ public static class CarTemplate
     public const float RideHeight = 1.4f;
     // Raised off the road and reaching ahead of the bumper, so the ground under the wheels never
     // counts as an obstacle and a wall is seen before the body reaches it.
-    public static readonly Vector2 TriggerSize = new(5f, 1.2f);
-    public static readonly Vector2 TriggerOffset = new(0.5f, 0.4f);
+    public static readonly Vector2 TriggerSize = new(4.4f, 1.2f);
+    public static readonly Vector2 TriggerOffset = new(0.2f, 0.4f);
 
     public static GameObject Build()
     {

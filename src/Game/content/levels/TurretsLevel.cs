@@ -10,9 +10,10 @@ public static class TurretsLevel
         b.DeadZone(8f, 150f, -20f);
         b.Hangers(10f, 18f, 36f, 54f, 72f, 90f, 108f, 126f);
         b.Add("block", "pillar1", 45f, -13f, 3f, 10f);
-        b.Add("turret", "turret1", 45f, -7.4f, rotation: 90f);
+        // Mounted on the pillars' sides, base against the stone, muzzles outwards.
+        b.Add("turret", "turret1", 42.75f, -12f, rotation: 90f);
         b.Add("block", "pillar2", 99f, -13f, 3f, 10f);
-        b.Add("turret", "turret2", 99f, -7.4f, rotation: -90f);
+        b.Add("turret", "turret2", 101.25f, -12f, rotation: -90f);
         b.Ground("landing", x: 136f, to: 170f, top: -12f);
         b.Finish(144f);
         return b.Done();
