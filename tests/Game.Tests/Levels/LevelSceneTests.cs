@@ -160,4 +160,25 @@ public sealed class LevelSceneTests : IDisposable
         var follow = Platform.Rendering.Camera.main!.GetComponent<hazards.cameraFolowing>()!;
         Assert.Same(run.player, follow.targerpos!.gameObject);
     }
+
+    [Fact]
+    public void A_press_on_the_pause_button_pauses_without_firing()
+    {
+        Load(level: 1);
+        var run = ropeshoote.instance!;
+        Assert.True(_host.StepUntil(() => run.Timerst == 0f && run.objtarget is not null, 400));
+        var pause = GameObject.Find("PauseBt")!;
+        _host.Click(UiQuery.ScreenCenter(pause));
+        Assert.False(run.HasRope);
+        Assert.True(run.pausedon);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Home_fades_out_and_opens_the_menu()
+    {
+        var m = Load(level: 1);
+        m.home();
+        Assert.True(_host.StepUntil(() => SceneManager.ActiveSceneName == "Menu", 120));
+    }
 }
