@@ -14,7 +14,7 @@ namespace Ragswing.Desktop;
 /// </summary>
 public static class GameWiring
 {
-    public const string FirstScene = GameApp.FirstScene;
+    public static string FirstScene => GameApp.FirstScene;
 
     public static void RegisterScenes(Engine engine, LaunchOptions options)
     {

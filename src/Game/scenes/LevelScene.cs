@@ -55,7 +55,7 @@ public static class LevelScene
         run.prwin = EffectTemplates.Win();
         run.blast = EffectTemplates.Blast();
 
-        var container = EditorContainer(out var first, out var last);
+        var container = LevelEditorSetup.Container(out var first, out var last);
         var walldestroy = new GameObject("walldestroy");
         walldestroy.SetActive(false);
         var levelEdi = new GameObject("levelEdi");
@@ -73,6 +73,7 @@ public static class LevelScene
         manager.levelEdi = levelEdi;
 
         LevelHud.Build(run, manager);
+        LevelEditorSetup.Build(manager, run.fadin);
     }
 
     /// <summary>A level scene started on its own (tests, the bot) still needs the sound service.</summary>
@@ -139,15 +140,5 @@ public static class LevelScene
         look.sprite = Art.Get("target");
         look.sortingOrder = 13;
         return go;
-    }
-
-    private static GameObject EditorContainer(out GameObject first, out GameObject last)
-    {
-        var container = new GameObject("EmptiLevel");
-        first = new GameObject("first", container.transform) { tag = "begin" };
-        first.transform.localPosition = new Vector3(-20f, 0f, 0f);
-        last = new GameObject("last", container.transform) { tag = "Endtrack" };
-        last.transform.localPosition = new Vector3(280f, 0f, 0f);
-        return container;
     }
 }

@@ -83,6 +83,7 @@ public static class MenuScene
         var finish = fad.AddComponent<animationfinish>();
         UiKit.Fader(fad, finish.loadscene);
         menu.fad = fad;
+        SavedLevelsBrowser(menu);
     }
 
     private static void Sky(Transform camera)
@@ -231,6 +232,13 @@ public static class MenuScene
         UiKit.Rect(t, LevelsBrowserName, UiKit.Center, ListAt, ListSize);
         panel.SetActive(false);
         menu.savedlevel = panel;
+    }
+
+    /// <summary>The browser fills its area once the panels it hands over to and the fade exist.</summary>
+    private static void SavedLevelsBrowser(Menu menu)
+    {
+        var area = menu.savedlevel?.transform.Find(LevelsBrowserName)?.gameObject;
+        if (area is not null) LevelsBrowser.Build(area, menu.Pncaractere, menu.savedlevel, menu.fad);
     }
 
     private static void PurchasePanel(Transform canvas, systemScore shop)

@@ -17,10 +17,22 @@ public sealed class GridLayoutGroup : Component
     /// <summary>Resize the grid's height to its rows (when its anchors do not stretch vertically).</summary>
     public bool fitHeight = true;
 
+    /// <summary>The cell size, grown to the largest minimum that an active entry asks for.</summary>
+    internal Vector2 MinCell()
+    {
+        var min = cellSize;
+        foreach (var child in transform.Children)
+        {
+            if (!child.gameObject.activeSelf || child.gameObject.GetComponent<LayoutElement>() is not { } e) continue;
+            min = Vector2.Max(min, new Vector2(e.minWidth, e.minHeight));
+        }
+        return min;
+    }
+
     internal int Columns(float width)
     {
         if (constraintCount > 0) return constraintCount;
-        var step = MathF.Max(1f, cellSize.X + spacing.X);
+        var step = MathF.Max(1f, MinCell().X + spacing.X);
         return Math.Max(1, (int)MathF.Floor((width + spacing.X) / step));
     }
 
@@ -39,7 +51,7 @@ public sealed class GridLayoutGroup : Component
         var rt = GetComponent<RectTransform>();
         if (!fitHeight || rt is null || rt.anchorMin.Y != rt.anchorMax.Y) return false;
         var rows = (CountEntries() + Columns(width) - 1) / Columns(width);
-        var h = rows == 0 ? 0 : rows * cellSize.Y + (rows - 1) * spacing.Y;
+        var h = rows == 0 ? 0 : rows * MinCell().Y + (rows - 1) * spacing.Y;
         if (rt.sizeDelta.Y == h) return false;
         rt.sizeDelta = new Vector2(rt.sizeDelta.X, h);
         return true;
@@ -49,8 +61,9 @@ public sealed class GridLayoutGroup : Component
     internal void Arrange(float width)
     {
         var cols = Columns(width);
-        var cellW = MathF.Max(cellSize.X, (width - spacing.X * (cols - 1)) / cols);
-        var cellH = cellSize.Y;
+        var min = MinCell();
+        var cellW = MathF.Max(min.X, (width - spacing.X * (cols - 1)) / cols);
+        var cellH = min.Y;
         var i = 0;
         var children = transform.Children;
         for (var c = 0; c < children.Count; c++)

@@ -104,6 +104,29 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void An_entry_asking_for_a_larger_minimum_grows_every_cell_and_the_grid()
+    {
+        List<RectTransform> cells = null!;
+        GridLayoutGroup grid = null!;
+        var host = UiKit.Start(c =>
+        {
+            (grid, cells) = Grid(c, 900f, 3, 0);
+            var big = cells[1].gameObject.AddComponent<LayoutElement>();
+            big.minWidth = 400;
+            big.minHeight = 300;
+        });
+        host.Step();
+
+        // 400-wide minimum cells: two fit in 900 and widen to share the row; the third wraps.
+        foreach (var cell in cells)
+        {
+            Assert.Equal(440f, cell.rectSize.X, 2);
+            Assert.Equal(300f, cell.rectSize.Y, 2);
+        }
+        Assert.Equal(2 * 300 + 10, grid.GetComponent<RectTransform>()!.rectSize.Y, 2);
+    }
+
+    [Fact]
     public void Scroll_view_moves_its_content_by_wheel_and_drag_within_bounds_and_clips_presses()
     {
         ScrollRect scroll = null!;

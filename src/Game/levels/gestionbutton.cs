@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Animation;
+using Ragswing.Platform.Input;
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.levels;
+
+/// <summary>
+/// The editor's hands: object buttons place templates at the camera, a press selects and drags,
+/// sliders turn and size the selection, and delete, clear, save and home act on the level. It sits
+/// under the editor panel, so it runs only while the editor is open.
+/// </summary>
+public sealed class gestionbutton : Behaviour
+{
+    public const float PlacedZ = -1f;
+    /// <summary>Holding Shift while dragging snaps to this grid.</summary>
+    public const float SnapStep = 0.5f;
+    public const string SaveTitle = "Save Level";
+    public const string SaveMessage = "Save and exit";
+    public const string ClearTitle = "Warning";
+    public const string ClearMessage = "are you shor want delete all object";
+
+    private static readonly string[] Unselectable = ["deadZon", "Noclick", "Endtrack", "begin"];
+
+    private GameObject? targobject;
+    private string nameofobject = "";
+    public GameObject? cam;
+    public GameObject? panelRetate;
+    public GameObject? panelsize;
+    public GameObject? panelHW;
+    public GameObject? notification;
+    public Slider? slsize;
+    public Slider? slretate;
+    public Slider? slheight;
+    public Slider? slwidth;
+    private bool changevalu;
+    private float cnt;
+
+    /// <summary>Frames the selection; optional.</summary>
+    public SelectionOutline? outline;
+
+    public string SelectedName => nameofobject;
+    public GameObject? Dragged => targobject.IsAlive() ? targobject : null;
+    public bool RotationBySlider => changevalu;
+
+    /// <summary>The slider actions are bound here so that the scene needs no further wiring.</summary>
+    public void BindSliders()
+    {
+        slsize?.onValueChanged.AddListener(size);
+        slretate?.onValueChanged.AddListener(retateobject);
+        slheight?.onValueChanged.AddListener(sizeheight);
+        slwidth?.onValueChanged.AddListener(sizewidth);
+    }
+
+    // ---- placing ----
+
+    /// <summary>An object button: a copy of the template at the camera's x and y, selected and following the next press.</summary>
+    public void Onclick(GameObject gobj)
+    {
+        var at = cam.IsAlive() ? cam.transform.position : Vector3.Zero;
+        var container = GameObject.Find(savingloadmangment.ContainerName);
+        cnt = (container?.transform.childCount ?? 0) + 1;
+        var copy = GameObject.Instantiate(gobj, new Vector3(at.X, at.Y, PlacedZ), Quaternion.Identity);
+        copy.name = cnt.ToString(CultureInfo.InvariantCulture);
+        nameofobject = copy.name;
+        infoObject(copy);
+        if (container is not null) copy.transform.SetParent(container.transform, true);
+        targobject = copy;
+        if (copy.tag == savingloadmangment.WallTag) copy.SetActive(true);
+        if (copy.tag == "car")
+        {
+            var body = copy.GetComponent<Rigidbody2D>() ?? copy.GetComponentInChildren<Rigidbody2D>();
+            if (body is not null) body.constraints |= RigidbodyConstraints2D.FreezeRotation;
+        }
+    }
+
+    // ---- selection and dragging ----
+
+    protected override void OnFrame()
+    {
+        if (Input.PressHeld)
+        {
+            if (Input.IsPointerOverUI()) return;
+            detectobjectclick();
+            if (targobject.IsAlive()) targobject.transform.position = PointerWorld(Input.ShiftHeld);
+        }
+        else if (Input.PressEnded)
+        {
+            if (!Input.IsPointerOverUI() && targobject.IsAlive())
+            {
+                nameofobject = targobject.name;
+                targobject = null;
+            }
+        }
+    }
+
+    protected override void OnLateFrame() => outline?.Follow(Selected());
+
+    private void detectobjectclick()
+    {
+        var hit = Physics2D.OverlapPoint(PointerWorld2(), Physics2D.DefaultRaycastLayers);
+        if (hit is null) return;
+        var obj = LevelObjectOf(hit.gameObject);
+        if (IsUnselectable(hit.gameObject) || IsUnselectable(obj)) return;
+        targobject = obj;
+        nameofobject = obj.name;
+        infoObject(obj);
+    }
+
+    /// <summary>
+    /// A press on a part of a placed object takes the whole object: only the container's direct
+    /// children are saved, so moving a part on its own would be lost with the next save.
+    /// </summary>
+    private static GameObject LevelObjectOf(GameObject obj)
+    {
+        for (var t = obj.transform; t.parent is not null; t = t.parent)
+            if (t.parent.gameObject.name == savingloadmangment.ContainerName) return t.gameObject;
+        return obj;
+    }
+
+    private static bool IsUnselectable(GameObject obj) => Array.IndexOf(Unselectable, obj.tag) >= 0;
+
+    private static Vector2 PointerWorld2()
+    {
+        var cam = Camera.main;
+        if (cam is null) return Vector2.Zero;
+        var p = cam.ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static Vector3 PointerWorld(bool snap)
+    {
+        var p = PointerWorld2();
+        if (snap) p = new Vector2(MathF.Round(p.X / SnapStep) * SnapStep, MathF.Round(p.Y / SnapStep) * SnapStep);
+        return new Vector3(p.X, p.Y, PlacedZ);
+    }
+
+    private GameObject? Selected() => nameofobject.Length == 0 ? null : GameObject.Find(nameofobject);
+
+    // ---- panels ----
+
+    private void infoObject(GameObject obj)
+    {
+        var t = obj.transform;
+        switch (obj.tag)
+        {
+            case "wepan":
+            case "block":
+                panelRetate?.SetActive(true);
+                panelHW?.SetActive(true);
+                panelsize?.SetActive(false);
+                changevalu = false;
+                var z = Angles.EulerZ(t.rotation);
+                if (slretate is not null) slretate.value = MathF.Abs(z);
+                if (slheight is not null) slheight.value = t.localScale.Y;
+                if (slwidth is not null) slwidth.value = t.localScale.X;
+                break;
+            case savingloadmangment.WallTag:
+                panelHW?.SetActive(false);
+                panelsize?.SetActive(false);
+                panelRetate?.SetActive(false);
+                break;
+            default:
+                panelRetate?.SetActive(false);
+                panelHW?.SetActive(false);
+                panelsize?.SetActive(true);
+                if (slsize is not null) slsize.value = t.localScale.X;
+                break;
+        }
+    }
+
+    // ---- slider actions ----
+
+    public void retateobject(float Rt)
+    {
+        if (!changevalu) return;
+        var obj = Selected();
+        if (obj is not null) obj.transform.rotation = Angles.FromEulerZ(Rt);
+    }
+
+    public void size(float Sz)
+    {
+        var obj = Selected();
+        if (obj is not null) obj.transform.localScale = new Vector3(Sz, Sz, 0f);
+    }
+
+    public void sizeheight(float Sh)
+    {
+        var obj = Selected();
+        if (obj is not null) obj.transform.localScale = new Vector3(obj.transform.localScale.X, Sh, 0f);
+    }
+
+    public void sizewidth(float Sw)
+    {
+        var obj = Selected();
+        if (obj is not null) obj.transform.localScale = new Vector3(Sw, obj.transform.localScale.Y, 0f);
+    }
+
+    public void Retatevaluchange(bool Rt) => changevalu = Rt;
+
+    // ---- buttons ----
+
+    public void deleteobject()
+    {
+        GameObject.Destroy(Selected());
+        panelHW?.SetActive(false);
+        panelsize?.SetActive(false);
+        panelRetate?.SetActive(false);
+    }
+
+    public void clearEmptylevel()
+    {
+        audiomanage.instance?.PlaySound("click");
+        shownotification("clear");
+    }
+
+    public void savelevel()
+    {
+        audiomanage.instance?.PlaySound("click");
+        shownotification("Save");
+    }
+
+    private void shownotification(string statut)
+    {
+        if (notification is null) return;
+        var title = notification.transform.Find("title")?.gameObject.GetComponentInChildren<Text>(true);
+        var msg = notification.transform.Find("Msg")?.gameObject.GetComponentInChildren<Text>(true);
+        if (statut == "Save")
+        {
+            if (title is not null) title.text = SaveTitle;
+            if (msg is not null) msg.text = SaveMessage;
+        }
+        else if (statut == "clear")
+        {
+            if (title is not null) title.text = ClearTitle;
+            if (msg is not null) msg.text = ClearMessage;
+        }
+        notification.SetActive(true);
+    }
+
+    public void Home()
+    {
+        audiomanage.instance?.PlaySound("click");
+        GameObject.Find("fad")?.GetComponent<Animator>()?.SetTrigger("fadin");
+    }
+}

@@ -1,0 +1,130 @@
+using Ragswing.Game.shell;
+using Ragswing.Platform.Animation;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Storage;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.levels;
+
+/// <summary>
+/// The menu's saved-levels browser: one entry per level file, each with play, edit and delete.
+/// It sits on the grid that holds the entries; the hidden entry template <see cref="Bt"/> lives
+/// there too and survives every rebuild because only shown entries are removed.
+/// </summary>
+public sealed class loadlevels : Behaviour
+{
+    public const string PlayTag = "btplay";
+    public const string EditTag = "btmodifier";
+    public const string DeleteTag = "btdelete";
+
+    public GameObject? Bt;
+    public Text? txt;
+    public GameObject? panlGrid;
+    public GameObject? Menudelete;
+    public GameObject? Pncaractere;
+    public GameObject? savedlevel;
+    private string Namelvl = "";
+    public GameObject? fad;
+
+    public string PendingDelete => Namelvl;
+
+    protected override void OnStart() => loadleveenregistrer();
+
+    /// <summary>The level's name as the entry shows it: the file name less its last five characters (".data").</summary>
+    public static string LevelNameOf(string fileName) => fileName.Length <= 5 ? "" : fileName[..^5];
+
+    private static List<string> Files => audiomanage.instance?.fl ?? new List<string>();
+
+    private void loadleveenregistrer()
+    {
+        var files = Files;
+        if (Bt is not null)
+        {
+            var minSide = (float)(Screen.height / 2) / Canvas.scaleFactor;
+            foreach (var path in files)
+            {
+                var file = Path.GetFileName(path);
+                var name = LevelNameOf(file);
+                var entry = GameObject.Instantiate(Bt, Bt.transform.position, Bt.transform.rotation, transform);
+                entry.SetActive(true);
+                var layout = entry.GetComponent<LayoutElement>() ?? entry.AddComponent<LayoutElement>();
+                layout.minWidth = minSide;
+                layout.minHeight = minSide;
+                var label = entry.GetComponentInChildren<Text>();
+                if (label is not null) label.text = name;
+                foreach (var child in entry.transform.Children)
+                {
+                    var button = child.gameObject.GetComponent<Button>();
+                    if (button is null) continue;
+                    switch (child.gameObject.tag)
+                    {
+                        case PlayTag: button.onClick.AddListener(() => getlevel(name)); break;
+                        case EditTag: button.onClick.AddListener(() => mofilevel(name)); break;
+                        case DeleteTag: button.onClick.AddListener(() => deleteLevelMethode(file)); break;
+                    }
+                }
+            }
+        }
+        txt?.gameObject.SetActive(files.Count == 0);
+    }
+
+    /// <summary>Play: the run starts once a character is chosen on the character panel.</summary>
+    public void getlevel(string name)
+    {
+        Settings.SetString(Keys.LVLname, name);
+        Settings.SetString(Keys.LevelMode, Keys.ModePlaySaved);
+        Pncaractere?.SetActive(true);
+        savedlevel?.SetActive(false);
+    }
+
+    public void mofilevel(string name)
+    {
+        fad?.GetComponent<Animator>()?.SetTrigger("fadin");
+        Settings.SetString(Keys.LVLname, name);
+        Settings.SetString(Keys.LevelMode, Keys.ModeEditSaved);
+    }
+
+    public void deleteLevelMethode(string name)
+    {
+        Namelvl = name;
+        Menudelete?.SetActive(true);
+    }
+
+    /// <summary>The confirmation's yes: deletes the file (only ever one the folder listed), then lists afresh.</summary>
+    public void deletelevel()
+    {
+        foreach (var path in Files.ToArray())
+        {
+            var file = Path.GetFileName(path);
+            if (file != Namelvl) continue;
+            try
+            {
+                // Only a listed file, and only inside the data folder.
+                File.Delete(Path.Combine(DataFolder.Path, file));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"level file \"{Namelvl}\" was not deleted: {e.Message}");
+            }
+        }
+        cleargrid();
+        Menudelete?.SetActive(false);
+        audiomanage.instance?.RefreshLevelFiles();
+        loadleveenregistrer();
+    }
+
+    public void cancel() => Menudelete?.SetActive(false);
+
+    private void cleargrid()
+    {
+        var grid = panlGrid ?? gameObject;
+        foreach (var child in grid.transform.Children.ToArray())
+        {
+            if (!child.gameObject.activeSelf) continue;
+            // Hidden at once so the grid closes the gap this frame; the removal itself comes at the frame's end.
+            child.gameObject.SetActive(false);
+            GameObject.Destroy(child.gameObject);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Ragswing.Platform.Animation;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.levels;
+
+/// <summary>
+/// Turns the level container "EmptiLevel" into a level file and back: saves every direct child as a
+/// record, rebuilds a saved level from the templates in <see cref="LisObj"/>, empties the container,
+/// and carries out the two answers of the editor's confirmation panel.
+/// </summary>
+public sealed class savingloadmangment : Behaviour
+{
+    public const string ContainerName = "EmptiLevel";
+    public const string BeginTag = "begin";
+    public const string EndTag = "Endtrack";
+    public const string WallTag = "Dwall";
+    public const string SaveTitle = "Save Level";
+    public const string ClearTitle = "Warning";
+    /// <summary>More objects than any hand-built level holds; a file beyond it is not rebuilt past it.</summary>
+    public const int MaxRebuilt = 2000;
+
+    /// <summary>One template per tag that can be saved; the first of a tag wins.</summary>
+    public List<GameObject> LisObj = new();
+    public GameObject? panelRetate;
+    public GameObject? panelsize;
+    public GameObject? panelHW;
+    public GameObject? notification;
+    public GameObject? fadin;
+
+    // Collected for a save; a second confirmed save in the same visit appends again.
+    private readonly List<ObjectData?> allObjectLevel = new();
+
+    /// <summary>Empties the container and rebuilds the level named by "LVLname" in it.</summary>
+    public void loadData()
+    {
+        clearEmptylevel();
+        var level = SaveSystem.LoadLevel();
+        if (level is null) return;
+        var rebuilt = 0;
+        foreach (var record in level)
+        {
+            if (record is null || !IsPlaceable(record)) continue;
+            var template = TemplateFor(record.tagObj);
+            if (template is null) continue;
+            if (rebuilt == MaxRebuilt)
+            {
+                Log.Info($"level has more than {MaxRebuilt} objects; the rest are left out");
+                break;
+            }
+            RecreateObject(template, record);
+            rebuilt++;
+        }
+    }
+
+    /// <summary>Three finite coordinates and scale factors and a finite angle; anything else cannot be placed.</summary>
+    private static bool IsPlaceable(ObjectData r) =>
+        r.position is { Length: >= 3 } p && r.scal is { Length: >= 3 } s &&
+        float.IsFinite(p[0]) && float.IsFinite(p[1]) && float.IsFinite(p[2]) &&
+        float.IsFinite(s[0]) && float.IsFinite(s[1]) && float.IsFinite(s[2]) && float.IsFinite(r.retation);
+
+    /// <summary>The notification panel's "yes": the title says which action was asked for.</summary>
+    public void btyes(Text? title)
+    {
+        var text = title?.text;
+        if (text == SaveTitle) SaveData();
+        else if (text == ClearTitle) clearall();
+    }
+
+    public void cancel() => notification?.SetActive(false);
+
+    private void SaveData()
+    {
+        var container = GameObject.Find(ContainerName);
+        if (container is not null)
+            foreach (var child in container.transform.Children)
+                allObjectLevel.Add(new ObjectData(child.gameObject));
+        SaveSystem.SaveLevel(allObjectLevel);
+        fadin?.GetComponent<Animator>()?.SetTrigger("fadin");
+    }
+
+    private void clearall()
+    {
+        var container = GameObject.Find(ContainerName);
+        if (container is not null)
+            foreach (var child in container.transform.Children)
+                if (child.gameObject.tag != BeginTag && child.gameObject.tag != EndTag) GameObject.Destroy(child.gameObject);
+        panelHW?.SetActive(false);
+        panelsize?.SetActive(false);
+        panelRetate?.SetActive(false);
+        notification?.SetActive(false);
+    }
+
+    private void clearEmptylevel()
+    {
+        var container = GameObject.Find(ContainerName);
+        if (container is null) return;
+        foreach (var child in container.transform.Children) GameObject.Destroy(child.gameObject);
+    }
+
+    private GameObject? TemplateFor(string? tag)
+    {
+        foreach (var template in LisObj)
+            if (template is not null && template.tag == tag) return template;
+        return null;
+    }
+
+    private static void RecreateObject(GameObject template, ObjectData record)
+    {
+        var p = record.position!;
+        var s = record.scal!;
+        var copy = GameObject.Instantiate(template, new Vector3(p[0], p[1], p[2]), Angles.FromEulerZ(record.retation));
+        copy.transform.localScale = new Vector3(s[0], s[1], s[2]);
+        copy.tag = record.tagObj ?? "";
+        copy.name = record.NameObj ?? "";
+        var container = GameObject.Find(ContainerName);
+        if (container is not null) copy.transform.SetParent(container.transform, true);
+        if (copy.tag == WallTag) copy.SetActive(true);
+    }
+}

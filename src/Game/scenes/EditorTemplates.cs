@@ -1,0 +1,160 @@
+using System.Numerics;
+using Ragswing.Game.content;
+using Ragswing.Game.levels;
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>
+/// The editor's object kinds: one template per tag that a level file can hold, the track markers'
+/// included. Editor objects are sized by their scale (the sliders), so every template is one
+/// unscaled piece; the hazards come from their own template builders.
+/// </summary>
+public static class EditorTemplates
+{
+    public const string BlockTag = "block";
+    public const string TurretTag = "wepan";
+    public const string DeadZoneTag = "deadZon";
+    public const string ChangerTag = "changer";
+    public const string BeginName = "first";
+    public const string EndName = "last";
+    /// <summary>The end marker's trigger reaches this far above and below it, so no swing passes it by.</summary>
+    public const float FinishHeight = 120f;
+
+    /// <summary>One kind the editor panel offers: its button caption, picture and template.</summary>
+    public sealed record Kind(string Caption, string Picture, GameObject Template);
+
+    /// <summary>The kinds in panel order, built once per scene build.</summary>
+    public static List<Kind> Kinds() =>
+    [
+        new("Block", "block", Block()),
+        new("Hang", "hangerpoint", HangPoint("hangerpoint")),
+        new("Spring", "Spingpoint", HangPoint("Spingpoint")),
+        new("Saw", "saw", SawTemplate.Build()),
+        new("Bird", "bird1", BirdTemplate.Build()),
+        new("Turret", "turret", Turret()),
+        new("Car", "car", Car()),
+        new("Wall", "wall", Wall()),
+        new("Dead zone", "deadzone", DeadZone()),
+        new("Changer", "changer", Changer()),
+    ];
+
+    /// <summary>Every template the rebuild needs: the kinds, then the two markers.</summary>
+    public static List<GameObject> Rebuildable(IEnumerable<Kind> kinds)
+    {
+        var list = kinds.Select(k => k.Template).ToList();
+        list.Add(Begin(GameObject.CreateTemplate(BeginName)));
+        list.Add(End(GameObject.CreateTemplate(EndName)));
+        return list;
+    }
+
+    public static GameObject Block()
+    {
+        var go = GameObject.CreateTemplate("block");
+        go.tag = BlockTag;
+        var look = Look(go, "block", 10);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
+        return go;
+    }
+
+    public static GameObject HangPoint(string tag)
+    {
+        var go = GameObject.CreateTemplate(tag);
+        go.tag = tag;
+        go.layer = FigureLayers.HangPoint;
+        Look(go, tag, 12);
+        go.AddComponent<CircleCollider2D>().radius = 0.8f;
+        return go;
+    }
+
+    public static GameObject DeadZone()
+    {
+        var go = GameObject.CreateTemplate("deadZon");
+        go.tag = DeadZoneTag;
+        var look = Look(go, "deadzone", 9);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
+        return go;
+    }
+
+    public static GameObject Changer()
+    {
+        var go = GameObject.CreateTemplate("changer");
+        go.tag = ChangerTag;
+        var look = Look(go, "changer", 8);
+        var area = go.AddComponent<BoxCollider2D>();
+        area.size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
+        area.isTrigger = true;
+        return go;
+    }
+
+    /// <summary>The turret, under the tag the editor gives weapons.</summary>
+    public static GameObject Turret()
+    {
+        var go = TurretTemplate.Build();
+        go.tag = TurretTag;
+        return go;
+    }
+
+    /// <summary>
+    /// The car as a level file rebuilds it: free to turn. Only a car placed by hand gets its
+    /// rotation locked, a difference saved levels have always had.
+    /// </summary>
+    public static GameObject Car()
+    {
+        var go = CarTemplate.Build();
+        var body = go.GetComponent<Rigidbody2D>();
+        if (body is not null) body.constraints = RigidbodyConstraints2D.None;
+        return go;
+    }
+
+    /// <summary>Walls are kept hidden; placing or rebuilding one shows the copy.</summary>
+    public static GameObject Wall()
+    {
+        var go = WallTemplate.Build();
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The begin marker's look and tag on a given object: a flag over a small area that presses cannot take.</summary>
+    public static GameObject Begin(GameObject go)
+    {
+        go.tag = savingloadmangment.BeginTag;
+        var flag = new GameObject("flag", go.transform);
+        flag.transform.localPosition = new Vector3(0f, 1.2f, 0f);
+        Look(flag, "flag", 9);
+        var area = go.AddComponent<BoxCollider2D>();
+        area.size = new Vector2(2f, 4f);
+        area.isTrigger = true;
+        return go;
+    }
+
+    /// <summary>The end marker on a given object: the tall finish trigger the torso must enter, with its posts.</summary>
+    public static GameObject End(GameObject go)
+    {
+        go.tag = savingloadmangment.EndTag;
+        var area = go.AddComponent<BoxCollider2D>();
+        area.size = new Vector2(3f, FinishHeight);
+        area.isTrigger = true;
+        var post = Art.Get("finish");
+        for (var y = -24f; y <= 24f; y += post.WorldHeight)
+        {
+            var part = new GameObject("post", go.transform);
+            part.transform.localPosition = new Vector3(0f, y, 0f);
+            Look(part, "finish", 9);
+        }
+        var flag = new GameObject("flag", go.transform);
+        flag.transform.localPosition = new Vector3(1.5f, 26f, 0f);
+        Look(flag, "flag", 9);
+        return go;
+    }
+
+    private static SpriteRenderer Look(GameObject go, string picture, int order)
+    {
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = Art.Get(picture);
+        look.sortingOrder = order;
+        return look;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Ragswing.Game.content;
+using Ragswing.Game.levels;
+using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
+
+namespace Ragswing.Game.scenes;
+
+/// <summary>
+/// The saved-levels browser inside the menu's "levels browser" area: a scroll view whose content is
+/// the grid "panlGrid" carrying <see cref="loadlevels"/>, the hidden entry template "Bt" in that
+/// grid, the notice for an empty list, and the delete confirmation "Menudelete".
+/// </summary>
+public static class LevelsBrowser
+{
+    public const string Notice = "No saved levels yet. Create one!";
+    public const string DeleteQuestion = "Delete this level?";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static loadlevels Build(GameObject area, GameObject? pncaractere, GameObject? savedlevel, GameObject? fad)
+    {
+        var view = area.transform;
+        var grid = new GameObject("panlGrid", view);
+        var rt = grid.AddComponent<RectTransform>();
+        rt.anchorMin = new Vector2(0f, 1f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.sizeDelta = Vector2.Zero;
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(480f, 480f);
+        layout.spacing = new Vector2(30f, 30f);
+        var scroll = area.AddComponent<ScrollRect>();
+        scroll.content = rt;
+
+        var browser = grid.AddComponent<loadlevels>();
+        browser.panlGrid = grid;
+        browser.Bt = Entry(grid.transform);
+        browser.txt = UiKit.Label(view, "txt", Notice, UiKit.Center, Vector2.Zero, new Vector2(1200f, 120f), 54, UiKit.Ink);
+        browser.txt.gameObject.SetActive(false);
+        browser.Pncaractere = pncaractere;
+        browser.savedlevel = savedlevel;
+        browser.fad = fad;
+        browser.Menudelete = DeleteConfirmation(savedlevel?.transform ?? view, browser);
+        return browser;
+    }
+
+    /// <summary>One list entry: a card with the level's name and the play, edit and delete buttons, told apart by tag.</summary>
+    private static GameObject Entry(Transform grid)
+    {
+        var card = UiKit.Rect(grid, "Bt", UiKit.Center, Vector2.Zero, new Vector2(480f, 480f));
+        UiKit.Image(card, UiKit.PanelSprite(480, 480), Color.white);
+        var t = card.transform;
+        UiKit.Label(t, "name", "", Top, new Vector2(0f, -90f), new Vector2(440f, 100f), 56, UiKit.Ink);
+        Slot(t, "play", loadlevels.PlayTag, Art.Get("icon/play"), UiKit.Center, new Vector2(0f, 10f), new Vector2(170f, 170f));
+        var edit = Slot(t, "edit", loadlevels.EditTag, Art.Get("button"), Bottom, new Vector2(-100f, 80f), new Vector2(180f, 100f));
+        UiKit.Label(edit.transform, "caption", "Edit", UiKit.Center, Vector2.Zero, new Vector2(180f, 100f), 40);
+        Slot(t, "delete", loadlevels.DeleteTag, Art.Get("icon/delete"), Bottom, new Vector2(110f, 80f), new Vector2(110f, 110f));
+        card.SetActive(false);
+        return card;
+    }
+
+    /// <summary>A button without actions: each copy of the entry gets its own when the list is built.</summary>
+    private static GameObject Slot(Transform card, string name, string tag, Sprite picture, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var go = UiKit.Rect(card, name, anchor, at, size);
+        go.tag = tag;
+        UiKit.Image(go, picture, Color.white);
+        go.AddComponent<Button>();
+        return go;
+    }
+
+    private static GameObject DeleteConfirmation(Transform parent, loadlevels browser)
+    {
+        var shade = UiKit.Shade(parent, "Menudelete", Color.black.WithAlpha(0.5f));
+        var t = shade.transform;
+        UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(900f, 460f));
+        UiKit.Label(t, "question", DeleteQuestion, UiKit.Center, new Vector2(0f, 90f), new Vector2(800f, 120f), 60, UiKit.Ink);
+        UiKit.Button(t, "yes", "Delete", UiKit.Center, new Vector2(-200f, -110f), new Vector2(340f, 120f), browser.deletelevel);
+        UiKit.Button(t, "no", "Keep", UiKit.Center, new Vector2(200f, -110f), new Vector2(340f, 120f), browser.cancel);
+        shade.SetActive(false);
+        return shade;
+    }
+}
