@@ -64,8 +64,9 @@ public static class StageLevels
         b.Start();
         b.DeadZone(8f, 150f, -20f);
         b.Hangers(11f, 18f, 36f);
-        b.Ground("midground", x: 44f, to: 76f, top: -8f);
-        b.Changer(58f, -4f, 8f);
+        // The changer sits in the flight path: the figure rolls on as a ball over the mid ground.
+        b.Ground("midground", x: 40f, to: 76f, top: -8f);
+        b.Changer(45f, 8f, 6f);
         b.Hangers(11f, 84f, 102f, 120f);
         b.Ground("landing", x: 130f, to: 156f, top: -12f);
         b.Finish(136f);
@@ -93,6 +94,8 @@ public sealed class LevelBuilder
     public LevelBuilder Start()
     {
         Add("begining", "begining", 0f, 0f);
+        // Falling off the back of the start platform ends the run instead of falling for ever.
+        DeadZone(-120f, -14f, -20f);
         return Ground("startground", x: -14f, to: 8f, top: 0f);
     }
 

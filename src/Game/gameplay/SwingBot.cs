@@ -69,7 +69,9 @@ public sealed class SwingBot
         var anchor = run.rope!.connectedAnchor;
         var p = run.player.transform.position;
         var v = body.velocity;
-        return p.X > anchor.X && v.X > 0f && v.Y > 0f && v.Length() >= ReleaseSpeed;
+        // Past the anchor, going forward fast, and either rising or still up at the anchor's height.
+        var upward = v.Y > 0f || p.Y >= anchor.Y - 1f;
+        return p.X > anchor.X && v.X > 0f && upward && v.Length() >= ReleaseSpeed;
     }
 
     private static bool MarkerShown(ropeshoote run) => run.cercal.IsAlive() && run.cercal.transform.position.X > -50f;

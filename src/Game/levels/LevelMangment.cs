@@ -61,7 +61,7 @@ public sealed partial class LevelMangment : Behaviour
         var n = Settings.GetInt(Keys.Level);
         if (n < 0 || n >= ListLevel.Count || ListLevel[n] is null) return;
         var template = ListLevel[n];
-        GameObject.Instantiate(template, template.transform.localPosition, NoTurn);
+        GameObject.Instantiate(template, template.transform.localPosition, System.Numerics.Quaternion.Identity);
         PanelEditor?.SetActive(false);
         emptylevel?.SetActive(false);
         if (n != 0)
@@ -73,8 +73,6 @@ public sealed partial class LevelMangment : Behaviour
         if (txbegin is not null) txbegin.text = n.ToString(CultureInfo.InvariantCulture);
         if (txtend is not null) txtend.text = (n + 1).ToString(CultureInfo.InvariantCulture);
     }
-
-    private static readonly System.Numerics.Quaternion NoTurn = System.Numerics.Quaternion.Identity;
 
     public void NextLevel()
     {
