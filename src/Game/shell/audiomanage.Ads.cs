@@ -91,7 +91,9 @@ public partial class audiomanage : IVideoListener
     {
         bannerV = new BannerView(baner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerV.LoadAd(BuildRequest());
-        bannerV.Show();
+        // Levels never show the banner; a level started on its own must not either.
+        if (SceneManager.ActiveSceneName == "s1") bannerV.Hide();
+        else bannerV.Show();
     }
 
     public void requestinter()

@@ -91,14 +91,16 @@ public sealed class ConsentAndAdsTests
     }
 
     [Fact]
-    public void A_level_started_on_its_own_has_the_quit_dialog_and_asks_no_consent()
+    public void A_level_started_on_its_own_has_the_quit_dialog_shows_no_banner_and_asks_no_consent()
     {
         using var w = new ShellWorld();
+        Settings.SetString("P.ADS", "yes");
         Settings.SetString("LevelMode", "stage");
         Settings.SetString("CaName", "pl1");
         w.Host.LoadScene("s1");
         w.Host.Step(60);
         Assert.False(w.Service.priv!.activeSelf);
+        Assert.Null(w.Ads.VisibleBanner);
         w.Host.Back();
         w.Host.Step();
         Assert.Equal(0f, Time.timeScale);
