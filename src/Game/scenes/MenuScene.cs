@@ -262,7 +262,13 @@ public static class MenuScene
     private static GameObject Scroller(Transform parent, string name, Vector2 size, out Transform content)
     {
         var view = UiKit.Rect(parent, name, UiKit.Center, Vector2.Zero, size);
-        var grid = UiKit.Fill(view.transform, "content");
+        // Pinned to the top and free to grow downwards, so rows past the view can scroll in.
+        var grid = new GameObject("content", view.transform);
+        var rt = grid.AddComponent<RectTransform>();
+        rt.anchorMin = new Vector2(0f, 1f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.sizeDelta = Vector2.Zero;
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(360, 360);
         layout.spacing = new Vector2(40, 40);

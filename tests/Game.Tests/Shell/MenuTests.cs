@@ -132,6 +132,29 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_level_grid_scrolls_to_its_last_button()
+    {
+        using var w = new ShellWorld();
+        Settings.SetInt("Levelinlock", 99);
+        w.ToMenu();
+        w.Click("Canvas/startpanel/play");
+        w.Click("Canvas/Pncaractere/characters/content/pl1/select");
+        var last = ShellWorld.At("Canvas/PanlLevel/levels/content/level" + (MenuScene.StageLevelCount - 1));
+        var view = ShellWorld.At("Canvas/PanlLevel/levels");
+        Assert.NotEqual(last, UiQuery.HitTop(UiQuery.ScreenCenter(last)));
+
+        // The wheel over the grid brings the bottom row into view, where a press takes it.
+        w.Host.Input.MoveTo(UiQuery.ScreenCenter(view));
+        for (var i = 0; i < 40; i++)
+        {
+            w.Host.Input.Scroll(-1f);
+            w.Host.Step();
+        }
+        w.Click(last);
+        Assert.Equal(MenuScene.StageLevelCount - 1, Settings.GetInt("Level"));
+    }
+
+    [Fact]
     public void The_name_form_refuses_empty_and_taken_names_and_accepts_a_new_one()
     {
         using var w = new ShellWorld();
