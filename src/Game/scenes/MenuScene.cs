@@ -38,7 +38,7 @@ public static class MenuScene
     // Sub-panels sit between the title and the banner strip along the bottom edge.
     private static readonly Vector2 PanelAt = new(0, -50);
     private static readonly Vector2 PanelSize = new(1700, 700);
-    private static readonly Vector2 ListAt = new(0, -50);
+    private static readonly Vector2 ListAt = new(0, -55);
     private static readonly Vector2 FormSize = new(1200, 700);
     private static readonly Vector2 BuySize = new(900, 760);
     private const int EntrySide = 360;
@@ -50,7 +50,8 @@ public static class MenuScene
         ((int)PanelSize.X, (int)PanelSize.Y), ((int)FormSize.X, (int)FormSize.Y), ((int)BuySize.X, (int)BuySize.Y),
         (EntrySide, EntrySide), (PortraitFrame, PortraitFrame),
     ];
-    private static readonly Vector2 ListSize = new(1560, 520);
+    // Tall enough for one row of entries half the screen high.
+    private static readonly Vector2 ListSize = new(1560, 540);
 
     public static void Build(Scene scene)
     {

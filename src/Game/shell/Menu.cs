@@ -89,12 +89,13 @@ public sealed class Menu : Behaviour
     /// <summary>Every sized child is at least a square of half the screen height.</summary>
     private void responsive()
     {
-        var side = AppServices.ScreenHeight / 2;
+        // Half the screen in screen pixels, turned into the canvas's reference pixels, as the saved-levels list does.
+        var side = AppServices.ScreenHeight / 2 / Canvas.scaleFactor;
         SizeChildren(plLevelresise, side);
         SizeChildren(plcaractereresise, side);
     }
 
-    private static void SizeChildren(GameObject? container, int side)
+    private static void SizeChildren(GameObject? container, float side)
     {
         if (!container.IsAlive()) return;
         // A grid gives all its entries one cell size, so the minimum goes on the grid's cell.

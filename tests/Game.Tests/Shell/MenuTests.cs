@@ -142,14 +142,13 @@ public sealed class MenuTests
         var last = ShellWorld.At("Canvas/PanlLevel/levels/content/level" + (MenuScene.StageLevelCount - 1));
         var view = ShellWorld.At("Canvas/PanlLevel/levels");
         Assert.NotEqual(last, UiQuery.HitTop(UiQuery.ScreenCenter(last)));
+        // Entries are half the screen high; the view must hold a whole row, not cut its edge.
+        var shown = UiQuery.ScreenRect(view);
+        var first = UiQuery.ScreenRect(ShellWorld.At("Canvas/PanlLevel/levels/content/level1"));
+        Assert.True(first.y >= shown.y && first.yMax <= shown.yMax + 0.5f, $"the first row {first} sticks out of the view {shown}");
 
         // The wheel over the grid brings the bottom row into view, where a press takes it.
-        w.Host.Input.MoveTo(UiQuery.ScreenCenter(view));
-        for (var i = 0; i < 40; i++)
-        {
-            w.Host.Input.Scroll(-1f);
-            w.Host.Step();
-        }
+        w.ScrollTo(last);
         w.Click(last);
         Assert.Equal(MenuScene.StageLevelCount - 1, Settings.GetInt("Level"));
     }
@@ -245,9 +244,9 @@ public sealed class MenuTests
             Assert.NotEqual(0, container.transform.childCount);
             foreach (var child in container.transform.Children)
             {
-                var size = child.gameObject.GetComponent<RectTransform>()!.rectSize;
-                Assert.True(size.X >= side && size.Y >= side, $"{child.gameObject.name} is {size}");
-                Assert.Equal(side, size.Y);
+                var size = UiQuery.ScreenRect(child.gameObject);
+                Assert.True(size.width >= side - 0.01f && size.height >= side - 0.01f, $"{child.gameObject.name} is {size}");
+                Assert.Equal(side, size.height, 0.01f);
             }
         }
     }

@@ -85,6 +85,20 @@ internal sealed class ShellWorld : IDisposable
 
     public void Click(string path) => Click(At(path));
 
+    /// <summary>Turns the wheel over the widget's list, as a player would, until the widget takes presses.</summary>
+    public void ScrollTo(GameObject widget)
+    {
+        var view = widget.transform.parent;
+        while (view is not null && view.gameObject.GetComponent<ScrollRect>() is null) view = view.parent;
+        Assert.NotNull(view);
+        Host.Input.MoveTo(UiQuery.ScreenCenter(view.gameObject));
+        for (var i = 0; i < 60 && UiQuery.HitTop(UiQuery.ScreenCenter(widget)) != widget; i++)
+        {
+            Host.Input.Scroll(-1f);
+            Host.Step();
+        }
+    }
+
     public void Dispose()
     {
         audiomanage.instance = null;
