@@ -123,9 +123,10 @@ public static class MenuScene
         UiKit.Icon(t, "quit", "quit", UiKit.Center, new Vector2(x += 200, 0), 140, menu.QuitGame);
         menu.bar = bar;
 
-        var coins = UiKit.Rect(canvas, "balance", TopRight, new Vector2(-220, -90), new Vector2(360, 110));
+        // Wide enough for "Solde: " and five digits on one line, which the shop writes here after a purchase.
+        var coins = UiKit.Rect(canvas, "balance", TopRight, new Vector2(-300, -90), new Vector2(520, 110));
         UiKit.Image(UiKit.Rect(coins.transform, "coin", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(90, 90)), Art.Get("coin"), Color.white, false);
-        menu.Amount = UiKit.Label(coins.transform, "Amount", "+0", UiKit.Center, new Vector2(50, 0), new Vector2(250, 100), 56, alignment: TextAnchor.MiddleLeft);
+        menu.Amount = UiKit.Label(coins.transform, "Amount", "+0", UiKit.Center, new Vector2(55, 0), new Vector2(410, 100), 56, alignment: TextAnchor.MiddleLeft);
     }
 
     private static void CharacterPanel(Transform canvas, Menu menu, systemScore shop)
@@ -133,7 +134,7 @@ public static class MenuScene
         var panel = UiKit.Panel(canvas, "Pncaractere", UiKit.Center, PanelAt, PanelSize);
         var t = panel.transform;
         UiKit.Label(t, "heading", "Choose your swinger", Top, new Vector2(0, -80), new Vector2(1200, 90), 60, UiKit.Ink);
-        menu.Amount2 = UiKit.Label(t, "Amount2", "+0", TopRight, new Vector2(-200, -80), new Vector2(300, 90), 50, Color.FromHex("#d9480f"));
+        menu.Amount2 = UiKit.Label(t, "Amount2", "+0", TopRight, new Vector2(-230, -80), new Vector2(400, 90), 50, Color.FromHex("#d9480f"));
 
         var list = Scroller(t, "characters", ListSize, out var content);
         list.GetComponent<RectTransform>()!.anchoredPosition = ListAt;
