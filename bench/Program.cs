@@ -12,9 +12,10 @@ public static class Program
             case "draw": DrawBench.Run(args.Length > 1 ? args[1] : null); return 0;
             case "present": PresentBench.Run(); return 0;
             case "levels": LevelsBench.Run(); return 0;
+            case "run": RunBench.Run(); return 0;
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw|levels|content [sheet.png]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw|levels|run|content [sheet.png]");
                 return 2;
         }
     }

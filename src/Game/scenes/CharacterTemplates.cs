@@ -20,8 +20,12 @@ public static class CharacterTemplates
     public const float ArmMass = 0.7f;
     public const float LegMass = 1f;
     public const float BallScale = 2.2f;
-    /// <summary>In the ball's own units (its picture is 1.5 across); 1.65 in the world.</summary>
-    public const float BallRadius = 0.75f;
+    /// <summary>
+    /// In the ball's own units (its picture is 1.5 across). In the world it reaches exactly as far
+    /// below the torso as the feet do (hip 0.55 + leg 1.06), so a figure unfolding on the ground
+    /// stands on it at once instead of dropping onto its legs and tearing them.
+    /// </summary>
+    public const float BallRadius = 1.61f / BallScale;
 
     // Joint places on the torso (its centre is the origin; it is 1.25 high).
     private static readonly Vector2 Neck = new(0f, 0.6f);
@@ -120,8 +124,8 @@ public static class CharacterTemplates
 
     private static void Ball(GameObject root, string character)
     {
-        // As big as the figure curled up: resting on it, the figure unfolds with its feet just clear
-        // of the ground instead of inside it.
+        // As big as the figure curled up: resting on it, the figure unfolds with its feet on the
+        // ground instead of inside it.
         var ball = new GameObject("ball", root.transform) { tag = "ball", layer = FigureLayers.Figure };
         ball.transform.localScale = new Vector3(BallScale, BallScale, 1f);
         var look = ball.AddComponent<SpriteRenderer>();

@@ -67,7 +67,7 @@ internal static class LevelHud
     private static void TitleAndCountdown(Transform canvas, ropeshoote run, LevelMangment manager)
     {
         var group = Fill(canvas, "Text");
-        var title = Label(group.transform, "lvl", "", Center, new Vector2(0f, 260f), new Vector2(1400f, 160f), 110, Cream);
+        var title = Label(group.transform, "lvl", "", Center, new Vector2(0f, 380f), new Vector2(1400f, 160f), 110, Cream);
         title.gameObject.SetActive(false);
         var count = Label(group.transform, "timetext", "", Center, new Vector2(0f, 60f), new Vector2(400f, 260f), 220, Color.FromHex("#ffd166"));
         count.gameObject.SetActive(false);

@@ -23,10 +23,10 @@ public sealed class BodyPartTests
     public void A_leg_touching_the_world_becomes_breakable(string groundTag, float expected)
     {
         using var w = Standing(groundTag);
-        w.PastCountdown();
+        w.Host.Step();
         var hinge = Hinge(w, "leg1");
         Assert.Equal(100000f, hinge.breakForce);
-        Assert.True(w.Host.StepUntil(() => hinge.breakForce != 100000f, 60));
+        Assert.True(w.Host.StepUntil(() => hinge.breakForce != 100000f, 120));
         Assert.Equal(expected, hinge.breakForce);
         Assert.Equal(100000f, Hinge(w, "head").breakForce);
         if (groundTag != "ground") return;
@@ -141,5 +141,37 @@ public sealed class BodyPartTests
         w.Host.StepSeconds(2f);
         Assert.True(w.Run.ball!.activeSelf);
         Assert.False(w.Run.dead);
+    }
+
+    [Fact]
+    public void The_torso_entering_a_changer_folds_the_figure_for_two_and_a_half_seconds()
+    {
+        using var w = Standing("ground", _ =>
+        {
+            var area = new GameObject("changer") { tag = "changer" };
+            area.transform.position = new Vector3(0f, 1.5f, 0f);
+            area.AddComponent<BoxCollider2D>().size = new Vector2(3f, 0.5f);
+            area.GetComponent<BoxCollider2D>()!.isTrigger = true;
+            area.SetActive(false);
+        });
+        w.PastCountdown();
+        w.Host.StepSeconds(0.5f);
+        Assert.True(w.Part("head").activeSelf);
+        var area = SceneManager.ActiveScene!.Roots.First(r => r.name == "changer");
+        area.SetActive(true);
+        Assert.True(w.Host.StepUntil(() => w.Run.ball!.activeSelf, 30));
+        Assert.True(w.Run.stopfire);
+        Assert.False(w.Part("head").activeSelf);
+        Assert.True(w.Run.ball!.GetComponent<TrailRenderer>()!.emitting);
+        area.SetActive(false);
+
+        w.Host.StepSeconds(2.4f);
+        Assert.True(w.Run.ball.activeSelf);
+        w.Host.StepSeconds(0.2f);
+        Assert.False(w.Run.ball.activeSelf);
+        Assert.True(w.Part("head").activeSelf);
+        // Unfolded standing on the ground: no leg tears, firing is allowed again.
+        Assert.False(w.Run.stopfire);
+        Assert.Equal(6, w.Run.objectpart.Count);
     }
 }

@@ -132,4 +132,53 @@ public sealed class LevelSceneTests : IDisposable
         for (var call = 0; call < 20; call++) { Manager.NextLevel(); _host.Step(2); }
         Assert.False(Manager.ratepanel!.activeSelf);
     }
+
+    [Fact]
+    public void The_scene_holds_what_the_run_and_the_level_manager_expect()
+    {
+        Load(level: 1);
+        var run = ropeshoote.instance!;
+        foreach (var name in new[] { "LevelMangment", "shooter", "detectionObject", "Main Camera", "target", "levelEdi", "Canvas", "fad" })
+            Assert.NotNull(GameObject.Find(name));
+        Assert.Equal("player", run.player!.tag);
+        Assert.Equal("arm2", run.ropegame!.name);
+        Assert.NotNull(run.ball!.GetComponent<Platform.Rendering.TrailRenderer>());
+        foreach (var part in new[] { "head", "arm1", "leg1", "leg2" })
+        {
+            var p = run.objectpart.Find(o => o.tag == part)!;
+            Assert.NotNull(p.GetComponent<Platform.Physics.HingeJoint2D>());
+            Assert.NotNull(p.GetComponent<hazards.lose>());
+        }
+        Assert.Same(run.panelwin, Manager.winlosepanel);
+        foreach (var child in new[] { "title", "Msg", "retry", "next", "Amount" })
+            Assert.NotNull(run.panelwin!.transform.Find(child));
+        Assert.False(run.panelwin!.activeSelf);
+        Assert.False(Manager.ratepanel!.activeSelf);
+        Assert.False(Manager.walldestroy!.activeSelf);
+        Assert.False(run.TapTocon!.activeSelf);
+        Assert.True(run.fadin!.GetComponent<Platform.Animation.Animator>()!.HasTrigger("fadin"));
+        var follow = Platform.Rendering.Camera.main!.GetComponent<hazards.cameraFolowing>()!;
+        Assert.Same(run.player, follow.targerpos!.gameObject);
+    }
+
+    [Fact]
+    public void A_press_on_the_pause_button_pauses_without_firing()
+    {
+        Load(level: 1);
+        var run = ropeshoote.instance!;
+        Assert.True(_host.StepUntil(() => run.Timerst == 0f && run.objtarget is not null, 400));
+        var pause = GameObject.Find("PauseBt")!;
+        _host.Click(UiQuery.ScreenCenter(pause));
+        Assert.False(run.HasRope);
+        Assert.True(run.pausedon);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Home_fades_out_and_opens_the_menu()
+    {
+        var m = Load(level: 1);
+        m.home();
+        Assert.True(_host.StepUntil(() => SceneManager.ActiveSceneName == "Menu", 120));
+    }
 }

@@ -55,4 +55,12 @@ public sealed class StageRunTests
         var result = Play(level, noInput: true);
         Assert.NotEqual("win", result.Result);
     }
+
+    [Fact]
+    public void The_same_run_plays_out_the_same_every_time()
+    {
+        var first = Play(2, noInput: false);
+        var again = Play(2, noInput: false);
+        Assert.Equal(first, again);
+    }
 }
