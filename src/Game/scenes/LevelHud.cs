@@ -42,6 +42,7 @@ internal static class LevelHud
         manager.Menubt.SetActive(false);
 
         RatePrompt(canvas, manager);
+        manager.alldone = AllDonePanel(canvas, run);
 
         var editor = Fill(canvas, "PanelEditor");
         editor.SetActive(false);
@@ -122,6 +123,27 @@ internal static class LevelHud
         shade.SetActive(false);
         manager.ratepanel = shade;
     }
+
+    private static GameObject AllDonePanel(Transform canvas, ropeshoote run)
+    {
+        var shade = Fill(canvas, "alldone");
+        Picture(shade, null, Color.black.WithAlpha(0.35f), takesPresses: true);
+        var box = Rect(shade.transform, "box", Center, Vector2.Zero, new Vector2(900f, 620f));
+        Picture(box, WinPicture.Value, Color.white);
+        Label(box.transform, "title", AllDoneTitle, Top, new Vector2(0f, -110f), new Vector2(820f, 130f), 96, Cream);
+        Label(box.transform, "Msg", AllDoneMessage, Center, new Vector2(0f, 10f), new Vector2(780f, 200f), 52, Ink);
+        // The run controller is hidden here, so the button fires the scene's fade itself.
+        Button(box.transform, "menu", "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), () =>
+        {
+            audiomanage.instance?.PlaySound("click");
+            run.fadin?.GetComponent<Animator>()?.SetTrigger("fadin");
+        });
+        shade.SetActive(false);
+        return shade;
+    }
+
+    public const string AllDoneTitle = "All done!";
+    public const string AllDoneMessage = "Every level is done. Build new ones in the level editor.";
 
     private static GameObject Fade(Transform canvas)
     {

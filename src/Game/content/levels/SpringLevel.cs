@@ -17,7 +17,7 @@ public static class SpringLevel
         b.Ground("island", x: 200f, to: 226f, top: -12f);
         b.Row(10f, from: 326f, step: 20f, count: 4);
         b.Spring(410f, 12f);
-        b.Row(12f, from: 440f, step: 18f, count: 7);
+        b.Row(12f, from: 440f, step: 18f, count: 9);
         b.Ground("landing", x: 560f, to: 620f, top: -12f);
         b.Finish(572f);
         return b.Done();

@@ -12,9 +12,9 @@ public static class TutorialLevel
         b.Start();
         b.Ground("ground", x: 8f, to: 150f, top: -16f);
         b.DeadZone(150f, 186f, -22f);
-        b.Ground("farground", x: 186f, to: 300f, top: -16f);
-        b.Row(10f, from: 18f, step: 18f, count: 14);
-        b.Finish(272f);
+        b.Ground("farground", x: 186f, to: 340f, top: -16f);
+        b.Row(10f, from: 18f, step: 18f, count: 18);
+        b.Finish(308f);
         return b.Done();
     }
 }
