@@ -48,8 +48,6 @@ public static class Autoplay
             var run = ropeshoote.instance;
             if (run is not null && run.panelshowed)
             {
-                // Let go, so that whoever drives the host next starts from a fresh press.
-                host.Input.Release();
                 var won = run.wining;
                 return new AutoplayResult(won ? "win" : "lose", level, run.distancecrossed, ropeshoote.Coins(run.distancecrossed), host.Frame - start);
             }

@@ -79,6 +79,8 @@ public sealed class StageRunTests
             Assert.Contains(Enumerable.Range(0, wall.transform.childCount), i => wall.transform.GetChild(i).gameObject is { activeSelf: true, name: "partwall" });
             Assert.Equal(last + 1, Settings.GetInt(Keys.Level));
 
+            // The bot may end holding; a frame must see the release before a click can begin.
+            host.Release().Step();
             Assert.True(host.StepUntil(() => GameObject.Find("next") is not null, 300));
             host.Click(UiQuery.ScreenCenter(GameObject.Find("next")!));
             host.Step(2);
