@@ -53,8 +53,12 @@ public sealed class StageLayoutTests
 
         Assert.True(points[0] > 0f && points[0] <= Reach, $"{level.Name}: first point at {points[0]}");
         for (var i = 1; i < points.Count; i++)
+        {
             Assert.True(points[i] - points[i - 1] <= Reach || Carried(points[i - 1], points[i]),
                 $"{level.Name}: gap from {points[i - 1]} to {points[i]}");
+            // Two points on one spot read as one and leave the player guessing which is aimed at.
+            Assert.True(points[i] - points[i - 1] >= 8f, $"{level.Name}: points crowd at {points[i]}");
+        }
         // A point past the line lets the last swing carry the torso across it.
         Assert.True(points[^1] > finish || Carried(points[^1], finish), $"{level.Name}: no point past the finish at {finish}");
     }

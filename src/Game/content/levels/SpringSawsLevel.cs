@@ -23,7 +23,7 @@ public static class SpringSawsLevel
         b.Changer(244f, 7f, 8f);
         b.Ground("ledge", x: 226f, to: 292f, top: -8f);
         b.Saw("saw5", 292f, -8f, 1.2f);
-        b.Row(11f, from: 254f, step: 18f, count: 5);
+        b.Row(11f, from: 272f, step: 18f, count: 4);
         b.Spring(344f, 12f);
         b.Row(12f, from: 374f, step: 18f, count: 14);
         b.Pillar("pillar3", 441f, -4f);
