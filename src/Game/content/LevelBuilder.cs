@@ -69,9 +69,14 @@ public sealed class LevelBuilder
 
     public LevelBuilder Saw(string name, float x, float y, float size = 1f) => Add("saw", name, x, y, size, size);
 
-    /// <summary>A bird at (x, y); "towardsEnd" flies it along +x first.</summary>
+    /// <summary>
+    /// A bird at (x, y); "towardsEnd" flies it along +x first. Drawn a size up so a bird reads as
+    /// a threat at the run's zoom.
+    /// </summary>
     public LevelBuilder Bird(string name, float x, float y, bool towardsEnd = false) =>
-        Add("bird", name, x, y, values: towardsEnd ? TurnedBird : null);
+        Add("bird", name, x, y, BirdScale, BirdScale, values: towardsEnd ? TurnedBird : null);
+
+    public const float BirdScale = 1.5f;
 
     /// <summary>A turret at (x, y) turned by "rotation" degrees (0 fires straight up).</summary>
     public LevelBuilder Turret(string name, float x, float y, float rotation) => Add("turret", name, x, y, rotation: rotation);
