@@ -110,15 +110,17 @@ public sealed class DesktopHost : IDisposable
 
     public void RunOneFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         Engine.ScreenWidth = Raylib.GetScreenWidth();
         Engine.ScreenHeight = Raylib.GetScreenHeight();
         AppFocus.Report(Raylib.IsWindowFocused());
         var dt = Raylib.GetFrameTime();
         if (!(dt > 0f)) dt = 1f / TargetFps;
+        // When the bot drives the game, the window's own keys (F11) are still read here.
+        if (!ReferenceEquals(Engine.InputSource, Input)) Input.Poll();
         Engine.RunFrame(dt);
         _afterFrame?.Invoke();
         Audio.Update();
+        if (Input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
     }
 
     public void Dispose()

@@ -9,9 +9,18 @@ namespace Ragswing.Desktop;
 public sealed class RaylibInput : IInputSource
 {
     private readonly StringBuilder _typed = new();
+    private bool _toggleFullscreen;
 
     /// <summary>When set (autoplay without player input) only the window's own keys are read.</summary>
     public bool Ignore;
+
+    /// <summary>F11 was pressed since the host last asked; the window's own key, read even when ignoring.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        var t = _toggleFullscreen;
+        _toggleFullscreen = false;
+        return t;
+    }
 
     public InputFrame Poll()
     {
@@ -20,6 +29,18 @@ public sealed class RaylibInput : IInputSource
         // Drain the key queue even when ignoring, so stale characters do not arrive later.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c != 127 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+        // Key presses also queue, so a tap shorter than a frame still counts.
+        bool back = false, enter = false, backspace = false;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            switch ((KeyboardKey)k)
+            {
+                case KeyboardKey.Escape: back = true; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: enter = true; break;
+                case KeyboardKey.Backspace: backspace = true; break;
+                case KeyboardKey.F11: _toggleFullscreen = true; break;
+            }
+        }
         if (Ignore) return frame;
 
         var touching = Raylib.GetTouchPointCount() > 0;
@@ -27,12 +48,12 @@ public sealed class RaylibInput : IInputSource
         // While a text field has focus, Space types a space rather than pressing.
         var typing = UiSystem.Current.Focused is not null;
         frame.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || touching || (!typing && Raylib.IsKeyDown(KeyboardKey.Space));
-        frame.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        frame.BackPressed = back || Raylib.IsKeyPressed(KeyboardKey.Escape);
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         frame.Typed = _typed.Length > 0 ? _typed.ToString() : null;
-        frame.BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        frame.EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        frame.BackspacePressed = backspace || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        frame.EnterPressed = enter || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         return frame;
     }
 }

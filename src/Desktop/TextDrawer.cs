@@ -28,9 +28,9 @@ public sealed unsafe class TextDrawer
     {
         if (tint.A == 0 || fontPx < 1f) return new Vector2(rect.X, rect.Y);
         var font = _fonts.Get(fontPx, out var size);
-        // The built-in font is a 10 px bitmap; it scales by whole steps to stay legible.
         // TrueType text draws at the asked size: exactly the loaded one at rest, scaled from the
-        // nearest loaded one for large or animated sizes.
+        // nearest loaded one for large or animated sizes. The built-in font is a 10 px bitmap that
+        // scales by whole steps to stay legible.
         var drawSize = _fonts.HasTrueType ? (MathF.Abs(fontPx - size) < 0.5f ? size : fontPx)
             : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
         var spacing = _fonts.HasTrueType ? 0f : drawSize / 10f;
@@ -95,7 +95,8 @@ public sealed unsafe class TextDrawer
                 float u1 = u0 + sw * du, v1 = v0 + sh * dv;
                 Painter.TexturedQuad(slot.Texture, new(gx, gy), new(gx, gy + gh), new(gx + gw, gy + gh), new(gx + gw, gy), u0, v0, u1, v1, tint);
             }
-            x += (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
+            // The same advance rule as Raylib's measuring, so alignment matches what is drawn.
+            x += (g.AdvanceX == 0 ? rec.Width + g.OffsetX : g.AdvanceX) * scale;
         }
     }
 

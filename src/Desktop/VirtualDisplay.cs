@@ -1,18 +1,34 @@
-using System.Runtime.InteropServices;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Ragswing.Desktop;
 
 /// <summary>
 /// A private Xvfb screen on a free display number, for smoke tests and benchmarks on machines
-/// without a desktop. Stopped (only the process we started) on dispose.
+/// without a desktop. We hold one X connection for the screen's whole life and start Xvfb with
+/// -terminate, so it ends (cleaning its lock files) when that connection closes: on dispose, and
+/// also when our process dies without disposing. Locks left by an Xvfb that died uncleanly are reclaimed.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
+    private const int First = 91, Last = 190;
+
     private readonly Process _xvfb;
+    private IntPtr _connection;
     public readonly string Name;
 
-    private VirtualDisplay(Process xvfb, string name) { _xvfb = xvfb; Name = name; }
+    private VirtualDisplay(Process xvfb, string name, IntPtr connection)
+    {
+        _xvfb = xvfb;
+        Name = name;
+        _connection = connection;
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 
     public static string? FindOnPath(string program)
     {
@@ -30,19 +46,29 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null) return null;
-        for (var n = 91; n < 160; n++)
+        for (var n = First; n <= Last; n++)
         {
             if (!ClaimStale(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
+            Process? p;
+            try { p = Process.Start(psi); }
+            catch (System.ComponentModel.Win32Exception) { return null; }
             if (p is null) return null;
             p.StandardError.ReadToEndAsync();
             p.StandardOutput.ReadToEndAsync();
-            var socket = $"/tmp/.X11-unix/X{n}";
+            var name = $":{n}";
             var sw = Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < 10_000 && !p.HasExited && !File.Exists(socket)) Thread.Sleep(25);
-            if (!p.HasExited && File.Exists(socket)) return new VirtualDisplay(p, $":{n}");
+            while (sw.ElapsedMilliseconds < 10_000 && !p.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    var connection = XOpenDisplay(name);
+                    if (connection != IntPtr.Zero) return new VirtualDisplay(p, name, connection);
+                }
+                Thread.Sleep(25);
+            }
+            // Another server won the number, or this one hangs: try the next.
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
@@ -81,16 +107,19 @@ public sealed partial class VirtualDisplay : IDisposable
     private const int SigTerm = 15;
 
     /// <summary>Points this process (its native libraries too) at the display.</summary>
-    public void UseInThisProcess()
-    {
-        NativeEnvironment.Set("DISPLAY", Name);
-    }
+    public void UseInThisProcess() => NativeEnvironment.Set("DISPLAY", Name);
 
     public void Dispose()
     {
-        if (!_xvfb.HasExited)
+        if (_connection != IntPtr.Zero)
         {
-            // A terminated Xvfb removes its lock and socket; a killed one leaves them behind.
+            XCloseDisplay(_connection);
+            _connection = IntPtr.Zero;
+        }
+        // With our connection gone Xvfb ends by itself once the last other client leaves; if one
+        // lingers, ask it to stop (a terminated Xvfb removes its lock and socket, a killed one does not).
+        if (!_xvfb.WaitForExit(3000))
+        {
             SendSignal(_xvfb.Id, SigTerm);
             if (!_xvfb.WaitForExit(3000))
             {

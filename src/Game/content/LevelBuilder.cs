@@ -24,6 +24,8 @@ public sealed class LevelBuilder
     public LevelBuilder Start()
     {
         Add("begining", "begining", 0f, 0f);
+        // Falling off the back of the start platform ends the run instead of falling for ever.
+        DeadZone(-120f, -14f, -20f);
         return Ground("startground", x: -14f, to: 8f, top: 0f);
     }
 

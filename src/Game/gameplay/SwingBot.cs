@@ -85,7 +85,9 @@ public sealed class SwingBot
         var p = run.player.transform.position;
         var v = body.velocity;
         if (p.X <= anchor.X || v.X <= 0f) return false;
-        if (v.Y > 0f && v.Length() >= ReleaseSpeed) return true;
+        // Going forward fast, and either rising or still up at the anchor's height.
+        var upward = v.Y > 0f || p.Y >= anchor.Y - 1f;
+        if (upward && v.Length() >= ReleaseSpeed) return true;
         // Swung on past the anchor: let go while the next point is still far enough ahead for its
         // rope to pull hard; closer, the next swing only loses speed.
         return run.objecttag == "hangerpoint" && NextPointAhead(p.X) < NearPoint;

@@ -68,7 +68,7 @@ public sealed partial class LevelMangment : Behaviour
         }
         if (n < 0 || ListLevel[n] is null) return;
         var template = ListLevel[n];
-        GameObject.Instantiate(template, template.transform.localPosition, NoTurn);
+        GameObject.Instantiate(template, template.transform.localPosition, System.Numerics.Quaternion.Identity);
         PanelEditor?.SetActive(false);
         emptylevel?.SetActive(false);
         if (n != 0)
@@ -94,8 +94,6 @@ public sealed partial class LevelMangment : Behaviour
         emptylevel?.SetActive(false);
         alldone?.SetActive(true);
     }
-
-    private static readonly System.Numerics.Quaternion NoTurn = System.Numerics.Quaternion.Identity;
 
     public void NextLevel()
     {

@@ -90,12 +90,11 @@ public static class LevelScene
         return wall;
     }
 
-    /// <summary>A level scene started on its own (tests, the bot) still needs the sound service.</summary>
+    /// <summary>A level scene started on its own (tests, the bot) still needs the service, with its quit dialog.</summary>
     private static void EnsureService()
     {
         if (audiomanage.IsRunningService(audiomanage.instance)) return;
-        var go = new GameObject("audiomanage");
-        go.AddComponent<audiomanage>().ListSound = SoundRegistry.Entries();
+        ServiceObject.Build(null);
     }
 
     private static GameObject Detector()

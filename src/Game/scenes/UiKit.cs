@@ -8,12 +8,14 @@ using Ragswing.Platform.UI;
 namespace Ragswing.Game.scenes;
 
 /// <summary>
-/// Small builders for the menu, splash and service panels: one call per widget, laid out in the
+/// Small builders for the menu, splash, level HUD and service panels: one call per widget, laid out in the
 /// 1920×1080 reference pixels of the canvas (y up, anchors 0..1).
 /// </summary>
 internal static class UiKit
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Color Ink = Color.FromHex("#2b2d42");
     public static readonly Color Cream = Color.FromHex("#fff8e7");
 
@@ -21,8 +23,7 @@ internal static class UiKit
     {
         var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
         go.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        var rt = go.AddComponent<RectTransform>();
-        Stretch(rt);
+        go.AddComponent<RectTransform>().Stretch();
         return go;
     }
 
@@ -43,17 +44,8 @@ internal static class UiKit
     public static GameObject Fill(Transform parent, string name)
     {
         var go = new GameObject(name, parent);
-        Stretch(go.AddComponent<RectTransform>());
+        go.AddComponent<RectTransform>().Stretch();
         return go;
-    }
-
-    public static void Stretch(RectTransform rt)
-    {
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.pivot = Center;
-        rt.anchoredPosition = Vector2.Zero;
-        rt.sizeDelta = Vector2.Zero;
     }
 
     public static Image Image(GameObject go, Sprite? sprite, Color color, bool raycastTarget = true)
@@ -147,5 +139,18 @@ internal static class UiKit
         var animator = fad.AddComponent<Animator>();
         animator.AddClip("fadin", new FadeTween(0f, 1f, 0.5f, image), onFaded);
         return animator;
+    }
+
+    /// <summary>A copy of a picture with every pixel's colour multiplied by a tint.</summary>
+    public static Sprite Tinted(Sprite source, string name, Color tint)
+    {
+        var pixels = (byte[])source.Pixels.Clone();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = (byte)(pixels[i] * tint.r);
+            pixels[i + 1] = (byte)(pixels[i + 1] * tint.g);
+            pixels[i + 2] = (byte)(pixels[i + 2] * tint.b);
+        }
+        return new Sprite(name, source.Width, source.Height, pixels, source.PixelsPerUnit) { PivotX = source.PivotX, PivotY = source.PivotY };
     }
 }

@@ -46,7 +46,8 @@ public partial class audiomanage : IVideoListener
             videoGdprsetigng();
             StartSequence(loadsene());
         }
-        else StartSequence(privacy());
+        // Only a real launch asks; a level started on its own (developer flags, the bot) leaves the question for it.
+        else if (SceneManager.ActiveSceneName == "splach") StartSequence(privacy());
     }
 
     private IEnumerator<Wait> privacy()
@@ -90,7 +91,9 @@ public partial class audiomanage : IVideoListener
     {
         bannerV = new BannerView(baner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerV.LoadAd(BuildRequest());
-        bannerV.Show();
+        // Levels never show the banner; a level started on its own must not either.
+        if (SceneManager.ActiveSceneName == "s1") bannerV.Hide();
+        else bannerV.Show();
     }
 
     public void requestinter()

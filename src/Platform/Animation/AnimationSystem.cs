@@ -10,16 +10,7 @@ public sealed class AnimationSystem : ISceneSystem
 
     internal AnimationSystem() { }
 
-    public static AnimationSystem Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine.Scenes.Persistent.FindSystem<AnimationSystem>() is { } s) return s;
-            PresentationSystems.Ensure(engine);
-            return engine.Scenes.Persistent.FindSystem<AnimationSystem>()!;
-        }
-    }
+    public static AnimationSystem Current => PresentationSystems.Get<AnimationSystem>();
 
     public int Order => 100;
 

@@ -4,27 +4,12 @@ using Ragswing.Platform.UI;
 namespace Ragswing.Platform.Animation;
 
 /// <summary>Fades an image's alpha, as a full-screen overlay fading the scene in or out.</summary>
-public sealed class FadeTween : ITween
+public sealed class FadeTween : Tween<float, Image>
 {
-    public readonly float From, To;
-    public readonly Image? Target;
-    public readonly Ease Ease;
-
     public FadeTween(float from, float to, float duration, Image? target = null, Ease ease = Ease.Linear)
-    {
-        From = from;
-        To = to;
-        Duration = MathF.Max(0f, duration);
-        Target = target;
-        Ease = ease;
-    }
+        : base(from, to, duration, target, ease) { }
 
-    public float Duration { get; }
+    protected override Image? FindOn(GameObject owner) => owner.GetComponent<Image>();
 
-    public void Apply(GameObject owner, float t)
-    {
-        var image = Target ?? owner.GetComponent<Image>();
-        if (image is null) return;
-        image.color = image.color.WithAlpha(From + (To - From) * Easing.Apply(Ease, t));
-    }
+    protected override void Show(Image image, float e) => image.color = image.color.WithAlpha(From + (To - From) * e);
 }

@@ -5,27 +5,12 @@ using Ragswing.Platform.UI;
 namespace Ragswing.Platform.Animation;
 
 /// <summary>Moves a panel between two anchored positions, as a panel sliding down or in from the side.</summary>
-public sealed class SlideTween : ITween
+public sealed class SlideTween : Tween<Vector2, RectTransform>
 {
-    public readonly Vector2 From, To;
-    public readonly RectTransform? Target;
-    public readonly Ease Ease;
-
     public SlideTween(Vector2 from, Vector2 to, float duration, RectTransform? target = null, Ease ease = Ease.Out)
-    {
-        From = from;
-        To = to;
-        Duration = MathF.Max(0f, duration);
-        Target = target;
-        Ease = ease;
-    }
+        : base(from, to, duration, target, ease) { }
 
-    public float Duration { get; }
+    protected override RectTransform? FindOn(GameObject owner) => owner.GetComponent<RectTransform>();
 
-    public void Apply(GameObject owner, float t)
-    {
-        var rt = Target ?? owner.GetComponent<RectTransform>();
-        if (rt is null) return;
-        rt.anchoredPosition = Vector2.Lerp(From, To, Easing.Apply(Ease, t));
-    }
+    protected override void Show(RectTransform rt, float e) => rt.anchoredPosition = Vector2.Lerp(From, To, e);
 }

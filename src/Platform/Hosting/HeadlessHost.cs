@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragswing.Platform.Input;
+using Ragswing.Platform.Rendering;
 
 namespace Ragswing.Platform.Hosting;
 
@@ -53,6 +54,15 @@ public sealed class HeadlessHost
 
     public HeadlessHost PressAt(Vector2 screen) { Input.Press(screen); return this; }
     public HeadlessHost Release() { Input.Release(); return this; }
+
+    /// <summary>Presses where a world point appears through the main camera, as a player would tap it.</summary>
+    public HeadlessHost PressAtWorld(Vector3 world)
+    {
+        var cam = Camera.main ?? throw new InvalidOperationException("no main camera to aim through");
+        var screen = cam.WorldToScreenPoint(world);
+        Input.Press(new Vector2(screen.X, screen.Y));
+        return this;
+    }
     public HeadlessHost Back() { Input.Back(); return this; }
 
     /// <summary>A full click: press for a frame, then release for a frame.</summary>

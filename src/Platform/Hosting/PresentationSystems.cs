@@ -1,5 +1,6 @@
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Rendering;
+using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
 
 namespace Ragswing.Platform.Hosting;
@@ -10,6 +11,15 @@ namespace Ragswing.Platform.Hosting;
 /// </summary>
 internal static class PresentationSystems
 {
+    /// <summary>One of the three systems, made (with the other two) when none exists yet.</summary>
+    public static T Get<T>() where T : class, ISceneSystem
+    {
+        var engine = Engine.Current;
+        if (engine.Scenes.Persistent.FindSystem<T>() is { } s) return s;
+        Ensure(engine);
+        return engine.Scenes.Persistent.FindSystem<T>()!;
+    }
+
     public static void Ensure(Engine engine)
     {
         var scene = engine.Scenes.Persistent;

@@ -9,7 +9,7 @@ namespace Ragswing.Platform.Physics;
 /// (attached at its offset from that body), or stands still when there is none. Its size follows the
 /// object's world scale. A trigger reports entries instead of colliding.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : PhysicsComponent
 {
     private bool _isTrigger;
     private Vector2 _offset;
@@ -17,8 +17,6 @@ public abstract class Collider2D : Component
     private float _bounciness;
     private bool _enabled = true;
 
-    [SkipCopy] internal PhysicsWorld? world;
-    [SkipCopy] internal bool active;
     [SkipCopy] internal bool shapeDirty = true;
     [SkipCopy] internal bool materialDirty = true;
     [SkipCopy] internal readonly List<Fixture> fixtures = new();
@@ -85,21 +83,6 @@ public abstract class Collider2D : Component
     /// <summary>Subclasses call this when their own shape values change.</summary>
     protected void MarkShapeDirty() => shapeDirty = true;
 
-    protected internal override void OnAttached()
-    {
-        world = PhysicsWorld.For(gameObject.Scene!);
-        world.Add(this);
-    }
-
-    protected internal override void OnActivityChanged(bool activeInHierarchy)
-    {
-        active = activeInHierarchy;
-        world?.MarkStructureChanged();
-    }
-
-    protected internal override void OnDetached()
-    {
-        world?.Remove(this);
-        world = null;
-    }
+    internal override void JoinWorld(PhysicsWorld w) => w.Add(this);
+    internal override void LeaveWorld(PhysicsWorld w) => w.Remove(this);
 }

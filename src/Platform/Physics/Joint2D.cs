@@ -10,15 +10,13 @@ namespace Ragswing.Platform.Physics;
 /// it carries in a physics step exceeds <see cref="breakForce"/> it breaks: the joint-break hook runs
 /// on this object and the joint is removed.
 /// </summary>
-public abstract class Joint2D : Component
+public abstract class Joint2D : PhysicsComponent
 {
     private float _breakForce = float.PositiveInfinity;
     private Rigidbody2D? _connectedBody;
     private bool _enableCollision;
     private bool _enabled = true;
 
-    [SkipCopy] internal PhysicsWorld? world;
-    [SkipCopy] internal bool active;
     [SkipCopy] internal bool dirty = true;
     [SkipCopy] internal AJoint? joint;
     [SkipCopy] internal Rigidbody2D? jointOwn;
@@ -73,21 +71,6 @@ public abstract class Joint2D : Component
 
     protected void MarkDirty() => dirty = true;
 
-    protected internal override void OnAttached()
-    {
-        world = PhysicsWorld.For(gameObject.Scene!);
-        world.Add(this);
-    }
-
-    protected internal override void OnActivityChanged(bool activeInHierarchy)
-    {
-        active = activeInHierarchy;
-        world?.MarkStructureChanged();
-    }
-
-    protected internal override void OnDetached()
-    {
-        world?.Remove(this);
-        world = null;
-    }
+    internal override void JoinWorld(PhysicsWorld w) => w.Add(this);
+    internal override void LeaveWorld(PhysicsWorld w) => w.Remove(this);
 }

@@ -9,7 +9,7 @@ namespace Ragswing.Platform.Physics;
 /// transform from code moves the body. Colliders on this object and on children without a body of
 /// their own make up its shape. Changes made between steps take effect before the next step.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : PhysicsComponent
 {
     private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     private float _mass = 1f;
@@ -27,9 +27,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public bool collideWithOwnParts;
 
-    [SkipCopy] internal PhysicsWorld? world;
     [SkipCopy] internal Body? body;
-    [SkipCopy] internal bool active;
     [SkipCopy] internal bool propsDirty = true;
     [SkipCopy] internal bool massDirty = true;
     [SkipCopy] internal Vector2 pendingForce;
@@ -182,21 +180,6 @@ public sealed class Rigidbody2D : Component
         massDirty = true;
     }
 
-    protected internal override void OnAttached()
-    {
-        world = PhysicsWorld.For(gameObject.Scene!);
-        world.Add(this);
-    }
-
-    protected internal override void OnActivityChanged(bool activeInHierarchy)
-    {
-        active = activeInHierarchy;
-        world?.MarkStructureChanged();
-    }
-
-    protected internal override void OnDetached()
-    {
-        world?.Remove(this);
-        world = null;
-    }
+    internal override void JoinWorld(PhysicsWorld w) => w.Add(this);
+    internal override void LeaveWorld(PhysicsWorld w) => w.Remove(this);
 }

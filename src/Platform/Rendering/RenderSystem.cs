@@ -14,16 +14,7 @@ public sealed class RenderSystem : ISceneSystem
 
     internal RenderSystem() { }
 
-    public static RenderSystem Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine.Scenes.Persistent.FindSystem<RenderSystem>() is { } s) return s;
-            PresentationSystems.Ensure(engine);
-            return engine.Scenes.Persistent.FindSystem<RenderSystem>()!;
-        }
-    }
+    public static RenderSystem Current => PresentationSystems.Get<RenderSystem>();
 
     /// <summary>After the animators, before the UI layout.</summary>
     public int Order => 200;

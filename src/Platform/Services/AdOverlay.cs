@@ -34,7 +34,7 @@ internal sealed class AdOverlay
         _root = new GameObject("ad overlay");
         _root.KeepAcrossScenes();
         _root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        Stretch(_root.AddComponent<RectTransform>());
+        _root.AddComponent<RectTransform>().Stretch();
 
         _banner = Box(_root.transform, "banner", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BannerHeight / 2), new Vector2(0, BannerHeight), new Color(0.96f, 0.96f, 0.98f));
         _bannerText = Label(_banner.transform, "text", "", 40, Night);
@@ -104,21 +104,12 @@ internal sealed class AdOverlay
     private static Text Label(Transform parent, string name, string text, int fontSize, Color color)
     {
         var go = new GameObject(name, parent);
-        Stretch(go.AddComponent<RectTransform>());
+        go.AddComponent<RectTransform>().Stretch();
         var label = go.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.color = color;
         label.alignment = TextAnchor.MiddleCenter;
         return label;
-    }
-
-    private static void Stretch(RectTransform rt)
-    {
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = Vector2.Zero;
-        rt.sizeDelta = Vector2.Zero;
     }
 }

@@ -42,16 +42,7 @@ public sealed class UiSystem : ISceneSystem
         engine.Input.OverUi = _overUi;
     }
 
-    public static UiSystem Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (engine.Scenes.Persistent.FindSystem<UiSystem>() is { } s) return s;
-            PresentationSystems.Ensure(engine);
-            return engine.Scenes.Persistent.FindSystem<UiSystem>()!;
-        }
-    }
+    public static UiSystem Current => PresentationSystems.Get<UiSystem>();
 
     /// <summary>After the animators (which slide panels) and the trails.</summary>
     public int Order => 300;

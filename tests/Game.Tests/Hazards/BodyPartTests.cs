@@ -31,7 +31,7 @@ public sealed class BodyPartTests
         Assert.Equal(100000f, Hinge(w, "head").breakForce);
         if (groundTag != "ground") return;
 
-        UnityFind("block").transform.position = new Vector3(0f, -500f, 0f);
+        FindShown("block").transform.position = new Vector3(0f, -500f, 0f);
         Assert.True(w.Host.StepUntil(() => hinge.breakForce == 100000f, 30));
     }
 
@@ -55,14 +55,14 @@ public sealed class BodyPartTests
         Assert.True(w.Host.StepUntil(() => head.breakForce == 100000f, 30));
     }
 
-    private static GameObject UnityFind(string name) => GameObject.Find(name) ?? throw new InvalidOperationException(name);
+    private static GameObject FindShown(string name) => GameObject.Find(name) ?? throw new InvalidOperationException(name);
 
     [Fact]
     public void Touching_a_car_weakens_nothing_plays_no_hit_and_boards_the_figure()
     {
         using var w = Standing("car", _ =>
         {
-            var car = UnityFind("block");
+            var car = FindShown("block");
             new GameObject("spriterender", car.transform).AddComponent<SpriteRenderer>();
             new GameObject("sign", car.transform);
         });
@@ -73,7 +73,7 @@ public sealed class BodyPartTests
         Assert.Equal(0, w.Audio.PlayCount("hit"));
         Assert.False(w.Figure.activeSelf);
         Assert.Equal("pl1", w.Run.Carsprite!.sprite!.name);
-        Assert.False(SwingWorld.Child(UnityFind("block"), "sign").activeSelf);
+        Assert.False(SwingWorld.Child(FindShown("block"), "sign").activeSelf);
     }
 
     [Fact]

@@ -91,6 +91,26 @@ public sealed class ConsentAndAdsTests
     }
 
     [Fact]
+    public void A_level_started_on_its_own_has_the_quit_dialog_shows_no_banner_and_asks_no_consent()
+    {
+        using var w = new ShellWorld();
+        Settings.SetString("P.ADS", "yes");
+        Settings.SetString("LevelMode", "stage");
+        Settings.SetString("CaName", "pl1");
+        w.Host.LoadScene("s1");
+        w.Host.Step(60);
+        Assert.False(w.Service.priv!.activeSelf);
+        Assert.Null(w.Ads.VisibleBanner);
+        w.Host.Back();
+        w.Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(w.Service.back!.activeSelf);
+        w.Click(ShellWorld.At("audiomanage/dialogs/back/no"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(w.Service.back.activeSelf);
+    }
+
+    [Fact]
     public void In_a_level_yes_resumes_time_and_fades_back_to_the_menu()
     {
         using var w = new ShellWorld().ToMenu();
