@@ -1,8 +1,8 @@
 namespace Ragswing.Game.content.levels;
 
 /// <summary>
-/// Turrets on pillars sweep the valley floor under the swing line, each way, and two on high
-/// ground fire up through gaps in the row: fall short or dawdle there and a shot finds the figure.
+/// Turrets on pillars sweep the valley floor under the swing line, each way, and a post on the one
+/// island guards it: a swing that sags or a fall onto the island meets a shot.
 /// </summary>
 public static class TurretsLevel
 {
@@ -21,7 +21,10 @@ public static class TurretsLevel
         b.Turret("turret3", 168.75f, -12f, 90f);
         b.Turret("turret4", 173.25f, -12f, -90f);
         b.Ground("island", x: 230f, to: 262f, top: -12f);
-        b.Turret("turret5", 246f, -11f, 0f);
+        // A post on the island with a turret each way: landing there is no rest.
+        b.Add("block", "post", 246f, -8f, 3f, 8f);
+        b.Turret("turret5", 243.75f, -9f, 90f);
+        b.Turret("turret8", 248.25f, -9f, -90f);
         b.Add("block", "pillar4", 315f, -13f, 3f, 10f);
         b.Turret("turret6", 312.75f, -12f, 90f);
         b.Add("block", "pillar5", 369f, -13f, 3f, 10f);
