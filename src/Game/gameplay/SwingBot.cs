@@ -20,6 +20,10 @@ public sealed class SwingBot
     public float MaxHold = 4f;
     /// <summary>Flies at least this long after a release before the next press.</summary>
     public float FlyTime = 0.25f;
+    /// <summary>A next hang point closer than this ahead makes the bot let go at once.</summary>
+    public float NearPoint = 12f;
+    /// <summary>Riding a car, the bot jumps out once a hang point is this close ahead.</summary>
+    public float JumpReach = 30f;
 
     private readonly ScriptedInput _input;
     private readonly Vector2 _pressAt;
@@ -47,6 +51,15 @@ public sealed class SwingBot
         if (_holding) _heldFor += dt;
         else _sinceRelease += dt;
 
+        if (Riding(run))
+        {
+            // In the car a held press does nothing; a fresh one at a hang point in reach jumps out.
+            // The marker may stay hidden here (a rope fired before boarding still counts), so
+            // the bot looks at the hang points on screen instead.
+            if (_holding) Let();
+            else if (_sinceRelease >= FlyTime && NextPointAhead(run.player!.transform.position.X) <= JumpReach) Press();
+            return;
+        }
         if (_holding) { if (ShouldRelease(run)) Let(); }
         else if (ShouldPress(run)) Press();
     }
@@ -63,16 +76,42 @@ public sealed class SwingBot
     {
         if (Time.timeScale == 0f) return Prompt(run) == ropeshoote.ReleasePrompt;
         if (!run.HasRope) return _heldFor > 0.2f;
+        // Folded into a ball the rope's arm is gone; holding on would only yank it back on unfolding.
+        if (run.objecttag == "hangerpoint" && BallShown(run)) return true;
         if (_heldFor >= MaxHold) return true;
         var body = run.player!.GetComponent<Rigidbody2D>();
         if (body is null) return true;
         var anchor = run.rope!.connectedAnchor;
         var p = run.player.transform.position;
         var v = body.velocity;
-        // Past the anchor, going forward fast, and either rising or still up at the anchor's height.
+        if (p.X <= anchor.X || v.X <= 0f) return false;
+        // Going forward fast, and either rising or still up at the anchor's height.
         var upward = v.Y > 0f || p.Y >= anchor.Y - 1f;
-        return p.X > anchor.X && v.X > 0f && upward && v.Length() >= ReleaseSpeed;
+        if (upward && v.Length() >= ReleaseSpeed) return true;
+        // Swung on past the anchor: let go while the next point is still far enough ahead for its
+        // rope to pull hard; closer, the next swing only loses speed.
+        return run.objecttag == "hangerpoint" && NextPointAhead(p.X) < NearPoint;
     }
+
+    /// <summary>How far ahead the nearest hang point in view is, along x; infinity when none is.</summary>
+    private static float NextPointAhead(float x)
+    {
+        var seen = dtectionPlayer.instance;
+        var best = float.PositiveInfinity;
+        if (seen is null) return best;
+        foreach (var point in seen.obj)
+        {
+            if (!point.IsAlive()) continue;
+            var dx = point.transform.position.X - x;
+            if (dx > 0f && dx < best) best = dx;
+        }
+        return best;
+    }
+
+    /// <summary>The figure sits in a driving car (the player sees the rider in it).</summary>
+    private static bool Riding(ropeshoote run) => run.movecar && !run.jumpcar;
+
+    private static bool BallShown(ropeshoote run) => run.ball.IsAlive() && run.ball.ActiveInHierarchy;
 
     private static bool MarkerShown(ropeshoote run) => run.cercal.IsAlive() && run.cercal.transform.position.X > -50f;
 

@@ -33,6 +33,8 @@ public sealed partial class LevelMangment : Behaviour
     public Text? txtend;
     public GameObject? ratepanel;
     public GameObject? winlosepanel;
+    /// <summary>Shown instead of a level once the last stage level has been won; offers the menu.</summary>
+    public GameObject? alldone;
 
     /// <summary>The app's store page, opened by the rate answer.</summary>
     public string storePage = ShellAddresses.StorePage;
@@ -59,7 +61,12 @@ public sealed partial class LevelMangment : Behaviour
     private void LoadStage()
     {
         var n = Settings.GetInt(Keys.Level);
-        if (n < 0 || n >= ListLevel.Count || ListLevel[n] is null) return;
+        if (n > 0 && n >= ListLevel.Count)
+        {
+            ShowAllDone();
+            return;
+        }
+        if (n < 0 || ListLevel[n] is null) return;
         var template = ListLevel[n];
         GameObject.Instantiate(template, template.transform.localPosition, System.Numerics.Quaternion.Identity);
         PanelEditor?.SetActive(false);
@@ -72,6 +79,20 @@ public sealed partial class LevelMangment : Behaviour
         }
         if (txbegin is not null) txbegin.text = n.ToString(CultureInfo.InvariantCulture);
         if (txtend is not null) txtend.text = (n + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Past the last stage level (its win advanced "Level" beyond the list) there is no track to
+    /// run on: no figure, no detector, no title; only the panel that says so.
+    /// </summary>
+    private void ShowAllDone()
+    {
+        shooter?.SetActive(false);
+        objetdetector?.SetActive(false);
+        Text?.SetActive(false);
+        PanelEditor?.SetActive(false);
+        emptylevel?.SetActive(false);
+        alldone?.SetActive(true);
     }
 
     public void NextLevel()

@@ -42,6 +42,7 @@ internal static class LevelHud
         manager.Menubt.SetActive(false);
 
         RatePrompt(canvas, manager);
+        manager.alldone = AllDonePanel(canvas, run);
 
         var editor = UiKit.Fill(canvas, "PanelEditor");
         editor.SetActive(false);
@@ -121,6 +122,27 @@ internal static class LevelHud
         shade.SetActive(false);
         manager.ratepanel = shade;
     }
+
+    private static GameObject AllDonePanel(Transform canvas, ropeshoote run)
+    {
+        var shade = UiKit.Shade(canvas, "alldone", Color.black.WithAlpha(0.35f));
+        var box = UiKit.Rect(shade.transform, "box", UiKit.Center, Vector2.Zero, new Vector2(900f, 620f));
+        UiKit.Image(box, WinPicture.Value, Color.white, raycastTarget: false);
+        // Deep orange stands out on the pale gold panel, where cream would fade into it.
+        UiKit.Label(box.transform, "title", AllDoneTitle, UiKit.Top, new Vector2(0f, -110f), new Vector2(820f, 130f), 96, Color.FromHex("#d35400"));
+        UiKit.Label(box.transform, "Msg", AllDoneMessage, UiKit.Center, new Vector2(0f, 10f), new Vector2(780f, 200f), 52, UiKit.Ink);
+        // The run controller is hidden here, so the button fires the scene's fade itself.
+        UiKit.Button(box.transform, "menu", "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), () =>
+        {
+            audiomanage.instance?.PlaySound("click");
+            run.fadin?.GetComponent<Platform.Animation.Animator>()?.SetTrigger("fadin");
+        }, 48);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    public const string AllDoneTitle = "All done!";
+    public const string AllDoneMessage = "Every level is done. Build new ones in the level editor.";
 
     private static GameObject Fade(Transform canvas)
     {

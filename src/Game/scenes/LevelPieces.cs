@@ -27,7 +27,7 @@ public static class LevelPieces
     };
 
     private const string Untagged = GameObject.Untagged;
-    public const float HangPointScale = 1.6f;
+    public const float HangPointScale = 2.2f;
 
     public static void Register(string template, PieceBuilder builder) => Builders[template] = builder;
 
@@ -86,7 +86,7 @@ public static class LevelPieces
     {
         var go = Place(p, level, tag);
         go.layer = FigureLayers.HangPoint;
-        // Drawn at 1.6 times the picture so a hang point reads at the run's zoom.
+        // Drawn at 2.2 times the picture so a hang point reads as a target at the run's zoom.
         go.transform.localScale = new Vector3(p.Scale * HangPointScale, 1f);
         var look = go.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(tag);

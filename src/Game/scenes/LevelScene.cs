@@ -56,8 +56,7 @@ public static class LevelScene
         run.blast = EffectTemplates.Blast();
 
         var container = LevelEditorSetup.Container(out var first, out var last);
-        var walldestroy = new GameObject("walldestroy");
-        walldestroy.SetActive(false);
+        var walldestroy = BreakableWall();
         var levelEdi = new GameObject("levelEdi");
 
         HazardPieces.Register();
@@ -74,6 +73,21 @@ public static class LevelScene
 
         LevelHud.Build(run, manager);
         LevelEditorSetup.Build(manager, run.fadin);
+    }
+
+    /// <summary>
+    /// The scene's own breakable wall, standing across the last stage level's road; hidden until
+    /// that level shows it.
+    /// </summary>
+    private static GameObject BreakableWall()
+    {
+        var template = WallTemplate.Build("walldestroy");
+        var at = content.levels.WallBreakLevel.WallAt;
+        var wall = GameObject.Instantiate(template, new Vector3(at, 0f), Quaternion.Identity);
+        wall.name = "walldestroy";
+        wall.transform.localScale = new Vector3(content.levels.WallBreakLevel.WallScale, 1f);
+        wall.SetActive(false);
+        return wall;
     }
 
     /// <summary>A level scene started on its own (tests, the bot) still needs the service, with its quit dialog.</summary>

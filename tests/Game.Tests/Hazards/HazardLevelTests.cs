@@ -10,11 +10,11 @@ public class HazardLevelTests
     {
         HazardPieces.Register();
         var pieces = StageLevels.All.SelectMany(l => l.Pieces.Select(p => (level: l.Name, piece: p))).ToList();
-        foreach (var hazard in new[] { "car", "bird", "saw", "turret", "Dwall" })
-        {
+        foreach (var hazard in new[] { "car", "bird", "saw", "turret" })
             Assert.Contains(pieces, x => x.piece.Template == hazard);
+        // The stage levels' breakable wall is the scene's own; the editor still places walls as pieces.
+        foreach (var hazard in new[] { "car", "bird", "saw", "turret", "Dwall" })
             Assert.True(LevelPieces.Has(hazard), hazard);
-        }
         foreach (var level in StageLevels.All)
         {
             var walls = level.Pieces.Where(p => p.Template == "Dwall").Select(p => p.Name).ToList();

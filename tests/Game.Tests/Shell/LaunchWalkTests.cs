@@ -19,7 +19,8 @@ public sealed class LaunchWalkTests
             if (ropeshoote.instance is { panelshowed: true }) break;
             bot.Decide();
         }
-        w.Host.Release();
+        // A release counts once a frame has seen it; the next click then starts a fresh press.
+        w.Host.Release().Step();
         Assert.True(ropeshoote.instance is { panelshowed: true }, "the run never ended");
     }
 

@@ -75,9 +75,37 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Equal("3", m.txtend!.text);
         Assert.False(m.walldestroy!.activeSelf);
 
-        m = Load(level: 99);
+        m = Load(level: -1);
         Assert.Null(GameObject.Find("begining"));
         Assert.Equal("", m.txbegin!.text);
+    }
+
+    [Fact]
+    public void Level_eleven_stands_the_scene_wall_across_its_road()
+    {
+        var m = Load(level: 11);
+        var wall = m.walldestroy!;
+        Assert.True(wall.activeSelf);
+        Assert.Equal("Dwall", wall.tag);
+        Assert.Same(wall, GameObject.Find("walldestroy"));
+        Assert.True(wall.transform.childCount > 0);
+        Assert.All(Enumerable.Range(0, wall.transform.childCount), i => Assert.False(wall.transform.GetChild(i).gameObject.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(80)]
+    public void Past_the_last_level_only_the_all_done_panel_shows_and_it_leads_to_the_menu(int beyond)
+    {
+        var level = Game.content.StageLevels.All.Count + beyond;
+        var m = Load(level);
+        Assert.True(m.alldone!.activeSelf);
+        Assert.Null(GameObject.Find("begining"));
+        Assert.False(m.shooter!.activeSelf);
+        Assert.Null(GameObject.FindWithTag("player"));
+        Assert.Equal(level, Settings.GetInt(Keys.Level));
+        _host.Click(UiQuery.ScreenCenter(m.alldone.transform.Find("box")!.Find("menu")!.gameObject));
+        Assert.True(_host.StepUntil(() => SceneManager.ActiveSceneName == "Menu", 120));
     }
 
     [Fact]

@@ -1,0 +1,20 @@
+namespace Ragswing.Game.content.levels;
+
+/// <summary>
+/// The tutorial: an even row of hang points over safe ground, so a missed swing only means a
+/// walk back up the rope. One pit of dead ground in the second half asks for a first real jump.
+/// </summary>
+public static class TutorialLevel
+{
+    public static StageLevel Build()
+    {
+        var b = new LevelBuilder("level0");
+        b.Start();
+        b.Ground("ground", x: 8f, to: 150f, top: -16f);
+        b.DeadZone(150f, 186f, -22f);
+        b.Ground("farground", x: 186f, to: 340f, top: -16f);
+        b.Row(10f, from: 18f, step: 18f, count: 18);
+        b.Finish(308f);
+        return b.Done();
+    }
+}
