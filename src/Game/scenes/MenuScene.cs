@@ -41,7 +41,8 @@ public static class MenuScene
     private static readonly Vector2 ListAt = new(0, -55);
     private static readonly Vector2 FormSize = new(1200, 700);
     private static readonly Vector2 BuySize = new(900, 760);
-    private const int EntrySide = 360;
+    // Entries are half the screen high (540 reference pixels), so they are drawn at that size.
+    private const int EntrySide = 540;
     private const int PortraitFrame = 300;
 
     /// <summary>Every panel picture the menu uses, so the splash can have them painted in advance.</summary>
@@ -155,7 +156,7 @@ public static class MenuScene
         var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(EntrySide, EntrySide));
         UiKit.Image(entry, UiKit.PanelSprite(EntrySide, EntrySide), Color.white);
         var t = entry.transform;
-        UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 40), new Vector2(220, 220)), Art.Get(name + "/portrait"), Color.white, false);
+        UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 50), new Vector2(330, 330)), Art.Get(name + "/portrait"), Color.white, false);
         UiKit.Button(t, "select", "Select", Bottom, new Vector2(0, 70), new Vector2(260, 90), () => menu.Selectcaractere(name), 38);
         var buy = UiKit.Button(t, "buy", Prices[name].ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(0, 70), new Vector2(260, 90), () => shop.Clikbuy(entry), 38);
         UiKit.Image(UiKit.Rect(buy.transform, "coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56)), Art.Get("coin"), Color.white, false);
