@@ -101,6 +101,9 @@ public sealed class Menu : Behaviour
         // A grid gives all its entries one cell size, so the minimum goes on the grid's cell.
         if (container.GetComponent<GridLayoutGroup>() is { } grid)
         {
+            // In a window narrower than 16:9 half its height is more than the list can show.
+            if (container.transform.parent?.gameObject.GetComponent<RectTransform>() is { } view && view.rectSize.Y > 0)
+                side = MathF.Min(side, view.rectSize.Y);
             grid.cellSize = new Vector2(side, side);
             return;
         }

@@ -153,6 +153,22 @@ public sealed class MenuTests
         Assert.Equal(MenuScene.StageLevelCount - 1, Settings.GetInt("Level"));
     }
 
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(640, 700)]
+    public void In_a_window_narrower_than_16_9_the_shop_fits_the_screen_and_a_row_fits_its_list(int width, int height)
+    {
+        using var w = new ShellWorld(height, screenWidth: width).ToMenu();
+        w.Click("Canvas/startpanel/play");
+        var panel = UiQuery.ScreenRect(w.Menu.Pncaractere!);
+        Assert.True(panel.x >= 0 && panel.xMax <= width && panel.y >= 0 && panel.yMax <= height, $"the shop {panel} leaves the {width}x{height} screen");
+        var view = UiQuery.ScreenRect(ShellWorld.At("Canvas/Pncaractere/characters"));
+        var entry = UiQuery.ScreenRect(ShellWorld.At("Canvas/Pncaractere/characters/content/pl1"));
+        Assert.True(entry.y >= view.y - 0.5f && entry.yMax <= view.yMax + 0.5f, $"the first entry {entry} sticks out of its list {view}");
+        w.Click("Canvas/Pncaractere/characters/content/pl1/select");
+        Assert.Equal("pl1", Settings.GetString("CaName"));
+    }
+
     [Fact]
     public void The_name_form_refuses_empty_and_taken_names_and_accepts_a_new_one()
     {

@@ -18,7 +18,7 @@ internal sealed class ShellWorld : IDisposable
     public readonly string ConfigDir;
     public readonly string DataDir;
 
-    public ShellWorld(int screenHeight = 720, Action? before = null)
+    public ShellWorld(int screenHeight = 720, Action? before = null, int? screenWidth = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "ragswing-shell-" + Guid.NewGuid().ToString("N"));
         ConfigDir = Path.Combine(root, "config");
@@ -31,7 +31,7 @@ internal sealed class ShellWorld : IDisposable
         {
             ConfigDir = ConfigDir,
             DataDir = DataDir,
-            ScreenWidth = screenHeight * 16 / 9,
+            ScreenWidth = screenWidth ?? screenHeight * 16 / 9,
             ScreenHeight = screenHeight,
         });
         GameApp.RegisterScenes();
