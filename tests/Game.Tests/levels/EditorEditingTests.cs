@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragswing.Game.levels;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Physics;
+using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
 
@@ -198,6 +199,33 @@ public class EditorEditingTests
         w.Click(w.Manager.PanelEditor.transform.Find("delete")!.gameObject);
         Assert.True(hang.IsAlive());
         Assert.Equal(["first", "last", "4"], w.Level.Select(o => o.name));
+    }
+
+    [Fact]
+    public void The_selection_frame_follows_the_selected_object_and_goes_with_it()
+    {
+        using var w = new EditorWorld();
+        w.Open(Keys.ModeEditNew);
+        var frame = w.Edit.outline!;
+        var line = frame.GetComponent<LineRenderer>()!;
+        var saw = w.Place("Saw");
+        w.Drag(new Vector3(0f, 20f, 0f), new Vector3(8f, 8f, 0f));
+        var hang = w.Place("Hang");
+        w.Drag(new Vector3(0f, 20f, 0f), new Vector3(-8f, 8f, 0f));
+        Assert.Same(hang, frame.Target);
+
+        w.Tap(saw.transform.position);
+        Assert.Same(saw, frame.Target);
+        Assert.True(line.enabled);
+        // The frame is drawn around the saw, wherever it was dragged.
+        var corners = Enumerable.Range(0, line.positionCount).Select(line.GetPosition).ToList();
+        Assert.Equal(8f, corners.Take(4).Average(c => c.X), 1);
+        Assert.Equal(8f, corners.Take(4).Average(c => c.Y), 1);
+
+        w.Click(w.Manager.PanelEditor!.transform.Find("delete")!.gameObject);
+        w.Host.Step();
+        Assert.Null(frame.Target);
+        Assert.False(line.enabled);
     }
 
     [Fact]
