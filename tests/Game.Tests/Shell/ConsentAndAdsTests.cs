@@ -111,6 +111,21 @@ public sealed class ConsentAndAdsTests
     }
 
     [Fact]
+    public void On_the_first_launch_the_back_key_over_the_consent_question_and_yes_still_lead_to_the_menu()
+    {
+        using var w = new ShellWorld().Launch();
+        w.Host.StepSeconds(0.6f);
+        Assert.True(w.Service.priv!.activeSelf);
+        w.Host.Back();
+        w.Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        w.Click(ShellWorld.At("audiomanage/dialogs/back/yes"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(w.Host.Engine.QuitRequested);
+        Assert.True(w.Host.StepUntil(() => w.Scene == "Menu", 300));
+    }
+
+    [Fact]
     public void In_a_level_yes_resumes_time_and_fades_back_to_the_menu()
     {
         using var w = new ShellWorld().ToMenu();
