@@ -144,3 +144,32 @@ public class HingeLimitTests
         Assert.InRange(Vector2.Distance(Position(arm), new Vector2(0.5f, 0)), 0.45f, 0.55f);
     }
 }
+
+public class SpringBetweenBodiesTests
+{
+    [Theory]
+    [InlineData(true, 2f)]
+    [InlineData(false, 1f)]
+    public void A_stiff_spring_to_a_second_body_keeps_the_automatic_or_the_given_distance(bool auto, float expected)
+    {
+        GameObject hub = null!, weight = null!;
+        var host = Start(_ =>
+        {
+            hub = Box("hub", new Vector2(0, 0), new Vector2(0.2f, 0.2f), RigidbodyType2D.Kinematic);
+            weight = Box("weight", new Vector2(2, 0), new Vector2(0.2f, 0.2f));
+            var rb = weight.GetComponent<Rigidbody2D>()!;
+            rb.gravityScale = 0;
+            rb.velocity = new Vector2(0, 3);
+            var spring = weight.AddComponent<SpringJoint2D>();
+            spring.connectedBody = hub.GetComponent<Rigidbody2D>();
+            spring.frequency = 0;
+            spring.autoConfigureDistance = auto;
+            if (!auto) spring.distance = 1f;
+        });
+        // The hub moves; the weight circles it at the distance wherever it goes.
+        hub.GetComponent<Rigidbody2D>()!.velocity = new Vector2(1, 0);
+        host.Step(100);
+        Assert.Equal(expected, Vector2.Distance(Position(weight), Position(hub)), 1);
+        Assert.True(Position(hub).X > 1.5f);
+    }
+}
