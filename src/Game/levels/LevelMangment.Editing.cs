@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ragswing.Game.hazards;
+using Ragswing.Platform.Physics;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
@@ -20,6 +22,7 @@ public sealed partial class LevelMangment
                 break;
             case Keys.ModePlaySaved:
                 Rebuild();
+                AddSafetyFloor();
                 PanelEditor?.SetActive(false);
                 PauseBt?.SetActive(true);
                 Menubt?.SetActive(true);
@@ -40,6 +43,29 @@ public sealed partial class LevelMangment
     }
 
     private void Rebuild() => levelEdi?.GetComponent<savingloadmangment>()?.loadData();
+
+    /// <summary>How far below the lowest placed object the safety floor lies.</summary>
+    public const float SafetyFloorDepth = 40f;
+
+    /// <summary>
+    /// A saved level need not have dead ground under its track. An unseen dead zone far below every
+    /// placed object still ends a run that falls off the level, instead of a fall that never ends.
+    /// </summary>
+    private void AddSafetyFloor()
+    {
+        if (!emptylevel.IsAlive() || !begin.IsAlive() || !end.IsAlive()) return;
+        var lowest = Math.Min(begin.transform.position.Y, end.transform.position.Y);
+        foreach (var child in emptylevel.transform.Children)
+        {
+            var t = child.gameObject.transform;
+            lowest = Math.Min(lowest, t.position.Y - MathF.Abs(t.lossyScale.Y) * 0.5f);
+        }
+        var left = Math.Min(begin.transform.position.X, end.transform.position.X) - 200f;
+        var right = Math.Max(begin.transform.position.X, end.transform.position.X) + 200f;
+        var floor = new GameObject("safety floor") { tag = "deadZon" };
+        floor.transform.position = new Vector3((left + right) / 2f, lowest - SafetyFloorDepth, 0f);
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(right - left, 4f);
+    }
 
     /// <summary>Editor panel shown, the editor camera in place of the gameplay camera, the figure put away, the end marker moved to the track's length.</summary>
     private void EditorSetUp()

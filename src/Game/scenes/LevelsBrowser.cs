@@ -10,7 +10,7 @@ namespace Ragswing.Game.scenes;
 /// <summary>
 /// The saved-levels browser inside the menu's "levels browser" area: a scroll view whose content is
 /// the grid "panlGrid" carrying <see cref="loadlevels"/>, the hidden entry template "Bt" in that
-/// grid, the notice for an empty list, and the delete confirmation "Menudelete".
+/// grid, the notice for an empty list, and the delete confirmation "Menudelete" (on the canvas itself).
 /// </summary>
 public static class LevelsBrowser
 {
@@ -43,7 +43,7 @@ public static class LevelsBrowser
         browser.Pncaractere = pncaractere;
         browser.savedlevel = savedlevel;
         browser.fad = fad;
-        browser.Menudelete = DeleteConfirmation(savedlevel?.transform ?? view, browser);
+        browser.Menudelete = DeleteConfirmation(DialogLayer(savedlevel?.transform ?? view), browser, fad);
         return browser;
     }
 
@@ -72,9 +72,20 @@ public static class LevelsBrowser
         return go;
     }
 
-    private static GameObject DeleteConfirmation(Transform parent, loadlevels browser)
+    /// <summary>The canvas above the browser's panel: a question there dims the whole menu and keeps the back button out of reach.</summary>
+    private static Transform DialogLayer(Transform panel)
+    {
+        var t = panel;
+        while (t.parent is not null && t.gameObject.GetComponent<Canvas>() is null) t = t.parent;
+        return t;
+    }
+
+    private static GameObject DeleteConfirmation(Transform parent, loadlevels browser, GameObject? fad)
     {
         var shade = UiKit.Shade(parent, "Menudelete", Color.black.WithAlpha(0.5f));
+        // Under the fade, so a switch of scene still covers it.
+        var fadeAt = fad is null ? -1 : IndexOf(parent.Children, fad.transform);
+        if (fadeAt >= 0) shade.transform.SetSiblingIndex(fadeAt);
         var t = shade.transform;
         UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(900f, 460f));
         UiKit.Label(t, "question", DeleteQuestion, UiKit.Center, new Vector2(0f, 90f), new Vector2(800f, 120f), 60, UiKit.Ink);
@@ -82,5 +93,12 @@ public static class LevelsBrowser
         UiKit.Button(t, "no", "Keep", UiKit.Center, new Vector2(200f, -110f), new Vector2(340f, 120f), browser.cancel);
         shade.SetActive(false);
         return shade;
+    }
+
+    private static int IndexOf(IReadOnlyList<Transform> list, Transform item)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == item) return i;
+        return -1;
     }
 }

@@ -38,10 +38,11 @@ public static class MenuScene
     // Sub-panels sit between the title and the banner strip along the bottom edge.
     private static readonly Vector2 PanelAt = new(0, -50);
     private static readonly Vector2 PanelSize = new(1700, 700);
-    private static readonly Vector2 ListAt = new(0, -50);
+    private static readonly Vector2 ListAt = new(0, -55);
     private static readonly Vector2 FormSize = new(1200, 700);
     private static readonly Vector2 BuySize = new(900, 760);
-    private const int EntrySide = 360;
+    // Entries are half the screen high (540 reference pixels), so they are drawn at that size.
+    private const int EntrySide = 540;
     private const int PortraitFrame = 300;
 
     /// <summary>Every panel picture the menu uses, so the splash can have them painted in advance.</summary>
@@ -50,7 +51,8 @@ public static class MenuScene
         ((int)PanelSize.X, (int)PanelSize.Y), ((int)FormSize.X, (int)FormSize.Y), ((int)BuySize.X, (int)BuySize.Y),
         (EntrySide, EntrySide), (PortraitFrame, PortraitFrame),
     ];
-    private static readonly Vector2 ListSize = new(1560, 520);
+    // Tall enough for one row of entries half the screen high.
+    private static readonly Vector2 ListSize = new(1560, 540);
 
     public static void Build(Scene scene)
     {
@@ -122,9 +124,10 @@ public static class MenuScene
         UiKit.Icon(t, "quit", "quit", UiKit.Center, new Vector2(x += 200, 0), 140, menu.QuitGame);
         menu.bar = bar;
 
-        var coins = UiKit.Rect(canvas, "balance", TopRight, new Vector2(-220, -90), new Vector2(360, 110));
+        // Wide enough for "Solde: " and five digits on one line, which the shop writes here after a purchase.
+        var coins = UiKit.Rect(canvas, "balance", TopRight, new Vector2(-300, -90), new Vector2(520, 110));
         UiKit.Image(UiKit.Rect(coins.transform, "coin", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(90, 90)), Art.Get("coin"), Color.white, false);
-        menu.Amount = UiKit.Label(coins.transform, "Amount", "+0", UiKit.Center, new Vector2(50, 0), new Vector2(250, 100), 56, alignment: TextAnchor.MiddleLeft);
+        menu.Amount = UiKit.Label(coins.transform, "Amount", "+0", UiKit.Center, new Vector2(55, 0), new Vector2(410, 100), 56, alignment: TextAnchor.MiddleLeft);
     }
 
     private static void CharacterPanel(Transform canvas, Menu menu, systemScore shop)
@@ -132,7 +135,7 @@ public static class MenuScene
         var panel = UiKit.Panel(canvas, "Pncaractere", UiKit.Center, PanelAt, PanelSize);
         var t = panel.transform;
         UiKit.Label(t, "heading", "Choose your swinger", Top, new Vector2(0, -80), new Vector2(1200, 90), 60, UiKit.Ink);
-        menu.Amount2 = UiKit.Label(t, "Amount2", "+0", TopRight, new Vector2(-200, -80), new Vector2(300, 90), 50, Color.FromHex("#d9480f"));
+        menu.Amount2 = UiKit.Label(t, "Amount2", "+0", TopRight, new Vector2(-230, -80), new Vector2(400, 90), 50, Color.FromHex("#d9480f"));
 
         var list = Scroller(t, "characters", ListSize, out var content);
         list.GetComponent<RectTransform>()!.anchoredPosition = ListAt;
@@ -153,7 +156,7 @@ public static class MenuScene
         var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(EntrySide, EntrySide));
         UiKit.Image(entry, UiKit.PanelSprite(EntrySide, EntrySide), Color.white);
         var t = entry.transform;
-        UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 40), new Vector2(220, 220)), Art.Get(name + "/portrait"), Color.white, false);
+        UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 50), new Vector2(330, 330)), Art.Get(name + "/portrait"), Color.white, false);
         UiKit.Button(t, "select", "Select", Bottom, new Vector2(0, 70), new Vector2(260, 90), () => menu.Selectcaractere(name), 38);
         var buy = UiKit.Button(t, "buy", Prices[name].ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(0, 70), new Vector2(260, 90), () => shop.Clikbuy(entry), 38);
         UiKit.Image(UiKit.Rect(buy.transform, "coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56)), Art.Get("coin"), Color.white, false);
@@ -262,7 +265,13 @@ public static class MenuScene
     private static GameObject Scroller(Transform parent, string name, Vector2 size, out Transform content)
     {
         var view = UiKit.Rect(parent, name, UiKit.Center, Vector2.Zero, size);
-        var grid = UiKit.Fill(view.transform, "content");
+        // Pinned to the top and free to grow downwards, so rows past the view can scroll in.
+        var grid = new GameObject("content", view.transform);
+        var rt = grid.AddComponent<RectTransform>();
+        rt.anchorMin = new Vector2(0f, 1f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.sizeDelta = Vector2.Zero;
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(360, 360);
         layout.spacing = new Vector2(40, 40);

@@ -89,17 +89,21 @@ public sealed class Menu : Behaviour
     /// <summary>Every sized child is at least a square of half the screen height.</summary>
     private void responsive()
     {
-        var side = AppServices.ScreenHeight / 2;
+        // Half the screen in screen pixels, turned into the canvas's reference pixels, as the saved-levels list does.
+        var side = AppServices.ScreenHeight / 2 / Canvas.scaleFactor;
         SizeChildren(plLevelresise, side);
         SizeChildren(plcaractereresise, side);
     }
 
-    private static void SizeChildren(GameObject? container, int side)
+    private static void SizeChildren(GameObject? container, float side)
     {
         if (!container.IsAlive()) return;
         // A grid gives all its entries one cell size, so the minimum goes on the grid's cell.
         if (container.GetComponent<GridLayoutGroup>() is { } grid)
         {
+            // In a window narrower than 16:9 half its height is more than the list can show.
+            if (container.transform.parent?.gameObject.GetComponent<RectTransform>() is { } view && view.rectSize.Y > 0)
+                side = MathF.Min(side, view.rectSize.Y);
             grid.cellSize = new Vector2(side, side);
             return;
         }

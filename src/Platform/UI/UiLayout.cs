@@ -25,7 +25,7 @@ internal readonly struct UiSpace
 internal static class UiLayout
 {
     public static UiSpace CanvasSpace =>
-        new(Vector2.Zero, new Vector2(Canvas.referenceWidthForScreen, Canvas.ReferenceHeight), Vector2.Zero, Vector2.One);
+        new(Vector2.Zero, new Vector2(Canvas.referenceWidthForScreen, Canvas.referenceHeightForScreen), Vector2.Zero, Vector2.One);
 
     public static UiSpace Place(RectTransform rt, in UiSpace parent)
     {

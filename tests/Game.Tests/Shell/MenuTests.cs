@@ -132,6 +132,44 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_level_grid_scrolls_to_its_last_button()
+    {
+        using var w = new ShellWorld();
+        Settings.SetInt("Levelinlock", 99);
+        w.ToMenu();
+        w.Click("Canvas/startpanel/play");
+        w.Click("Canvas/Pncaractere/characters/content/pl1/select");
+        var last = ShellWorld.At("Canvas/PanlLevel/levels/content/level" + (MenuScene.StageLevelCount - 1));
+        var view = ShellWorld.At("Canvas/PanlLevel/levels");
+        Assert.NotEqual(last, UiQuery.HitTop(UiQuery.ScreenCenter(last)));
+        // Entries are half the screen high; the view must hold a whole row, not cut its edge.
+        var shown = UiQuery.ScreenRect(view);
+        var first = UiQuery.ScreenRect(ShellWorld.At("Canvas/PanlLevel/levels/content/level1"));
+        Assert.True(first.y >= shown.y && first.yMax <= shown.yMax + 0.5f, $"the first row {first} sticks out of the view {shown}");
+
+        // The wheel over the grid brings the bottom row into view, where a press takes it.
+        w.ScrollTo(last);
+        w.Click(last);
+        Assert.Equal(MenuScene.StageLevelCount - 1, Settings.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(640, 700)]
+    public void In_a_window_narrower_than_16_9_the_shop_fits_the_screen_and_a_row_fits_its_list(int width, int height)
+    {
+        using var w = new ShellWorld(height, screenWidth: width).ToMenu();
+        w.Click("Canvas/startpanel/play");
+        var panel = UiQuery.ScreenRect(w.Menu.Pncaractere!);
+        Assert.True(panel.x >= 0 && panel.xMax <= width && panel.y >= 0 && panel.yMax <= height, $"the shop {panel} leaves the {width}x{height} screen");
+        var view = UiQuery.ScreenRect(ShellWorld.At("Canvas/Pncaractere/characters"));
+        var entry = UiQuery.ScreenRect(ShellWorld.At("Canvas/Pncaractere/characters/content/pl1"));
+        Assert.True(entry.y >= view.y - 0.5f && entry.yMax <= view.yMax + 0.5f, $"the first entry {entry} sticks out of its list {view}");
+        w.Click("Canvas/Pncaractere/characters/content/pl1/select");
+        Assert.Equal("pl1", Settings.GetString("CaName"));
+    }
+
+    [Fact]
     public void The_name_form_refuses_empty_and_taken_names_and_accepts_a_new_one()
     {
         using var w = new ShellWorld();
@@ -222,9 +260,9 @@ public sealed class MenuTests
             Assert.NotEqual(0, container.transform.childCount);
             foreach (var child in container.transform.Children)
             {
-                var size = child.gameObject.GetComponent<RectTransform>()!.rectSize;
-                Assert.True(size.X >= side && size.Y >= side, $"{child.gameObject.name} is {size}");
-                Assert.Equal(side, size.Y);
+                var size = UiQuery.ScreenRect(child.gameObject);
+                Assert.True(size.width >= side - 0.01f && size.height >= side - 0.01f, $"{child.gameObject.name} is {size}");
+                Assert.Equal(side, size.height, 0.01f);
             }
         }
     }

@@ -18,7 +18,7 @@ internal sealed class ShellWorld : IDisposable
     public readonly string ConfigDir;
     public readonly string DataDir;
 
-    public ShellWorld(int screenHeight = 720, Action? before = null)
+    public ShellWorld(int screenHeight = 720, Action? before = null, int? screenWidth = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "ragswing-shell-" + Guid.NewGuid().ToString("N"));
         ConfigDir = Path.Combine(root, "config");
@@ -31,7 +31,7 @@ internal sealed class ShellWorld : IDisposable
         {
             ConfigDir = ConfigDir,
             DataDir = DataDir,
-            ScreenWidth = screenHeight * 16 / 9,
+            ScreenWidth = screenWidth ?? screenHeight * 16 / 9,
             ScreenHeight = screenHeight,
         });
         GameApp.RegisterScenes();
@@ -84,6 +84,20 @@ internal sealed class ShellWorld : IDisposable
     }
 
     public void Click(string path) => Click(At(path));
+
+    /// <summary>Turns the wheel over the widget's list, as a player would, until the widget takes presses.</summary>
+    public void ScrollTo(GameObject widget)
+    {
+        var view = widget.transform.parent;
+        while (view is not null && view.gameObject.GetComponent<ScrollRect>() is null) view = view.parent;
+        Assert.NotNull(view);
+        Host.Input.MoveTo(UiQuery.ScreenCenter(view.gameObject));
+        for (var i = 0; i < 60 && UiQuery.HitTop(UiQuery.ScreenCenter(widget)) != widget; i++)
+        {
+            Host.Input.Scroll(-1f);
+            Host.Step();
+        }
+    }
 
     public void Dispose()
     {

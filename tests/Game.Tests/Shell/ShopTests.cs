@@ -79,6 +79,7 @@ public sealed class ShopTests
     {
         using var w = ShopWith(5000);
         ShellWorld.At(Entries + "pl3/buy/Text").GetComponent<Text>()!.text = "12.5";
+        w.ScrollTo(ShellWorld.At(Entries + "pl3/buy"));
         w.Click(Entries + "pl3/buy");
         Assert.False(w.Shop.panelBuy!.activeSelf);
         Assert.Equal(5000, Settings.GetInt("AmoutPlayer"));

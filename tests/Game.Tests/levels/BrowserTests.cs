@@ -3,6 +3,7 @@ using Ragswing.Game.shell;
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
+using Ragswing.Platform.Hosting;
 using Ragswing.Platform.UI;
 
 namespace Ragswing.Game.Tests.levels;
@@ -104,6 +105,18 @@ public class BrowserTests
         Assert.Empty(Entries(browser));
         Assert.True(browser.txt.gameObject.activeSelf);
         Assert.Empty(Directory.GetFiles(w.DataDir));
+    }
+
+    [Fact]
+    public void The_delete_question_covers_the_whole_menu_so_back_cannot_be_pressed_behind_it()
+    {
+        using var w = WithFiles("bridge.data");
+        var browser = w.OpenBrowser();
+        w.Click(Part(Entries(browser)[0], loadlevels.DeleteTag));
+        var back = GameObject.Find("butonRetur")!;
+        Assert.NotEqual(back, UiQuery.HitTop(UiQuery.ScreenCenter(back)));
+        var shade = UiQuery.ScreenRect(browser.Menudelete!);
+        Assert.True(shade.x <= 0 && shade.y <= 0 && shade.xMax >= Screen.width && shade.yMax >= Screen.height, $"the shade only spans {shade}");
     }
 
     [Fact]

@@ -114,6 +114,22 @@ public class EditorSaveLoadTests
     }
 
     [Fact]
+    public void A_saved_level_without_dead_ground_still_ends_a_fall_with_a_loss()
+    {
+        using var w = new EditorWorld();
+        Settings.SetString(Keys.LVLname, "void");
+        SaveSystem.SaveLevel(
+        [
+            new() { tagObj = "begin", NameObj = "first", position = [0, 0, 0], scal = [1, 1, 1] },
+            new() { tagObj = "Endtrack", NameObj = "last", position = [300, 0, 0], scal = [1, 1, 1] },
+        ]);
+        w.Open(Keys.ModePlaySaved, "void");
+        Assert.True(w.Host.StepUntil(() => Ragswing.Game.gameplay.ropeshoote.instance?.panelshowed == true, 60 * 30),
+            "the figure fell for 30 s without the run ending");
+        Assert.False(Ragswing.Game.gameplay.ropeshoote.instance!.wining);
+    }
+
+    [Fact]
     public void The_first_template_of_a_tag_rebuilds_and_unknown_or_broken_records_are_skipped()
     {
         using var w = new EditorWorld();

@@ -4,6 +4,7 @@ using Ragswing.Game.scenes;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Audio;
 using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Services;
 using Ragswing.Platform.Storage;
@@ -208,5 +209,29 @@ public sealed class LevelSceneTests : IDisposable
         var m = Load(level: 1);
         m.home();
         Assert.True(_host.StepUntil(() => SceneManager.ActiveSceneName == "Menu", 120));
+    }
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void The_result_title_stands_out_from_its_panel(string statut)
+    {
+        Load(level: 1);
+        var run = ropeshoote.instance!;
+        run.panelWinLose(statut);
+        var panel = run.panelwin!.GetComponent<Image>()!.sprite!;
+        var title = run.panelwin.transform.Find("title")!.gameObject.GetComponent<Text>()!.color;
+        // The panel picture's middle, where its plain fill sits behind the texts.
+        var i = (panel.Height / 2 * panel.Width + panel.Width / 2) * 4;
+        var behind = new Color(panel.Pixels[i] / 255f, panel.Pixels[i + 1] / 255f, panel.Pixels[i + 2] / 255f);
+        var ratio = Contrast(title, behind);
+        Assert.True(ratio >= 3f, $"the {statut} title has a contrast of only {ratio:0.00} on its panel");
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
+        var (hi, lo) = (MathF.Max(Luminance(a), Luminance(b)), MathF.Min(Luminance(a), Luminance(b)));
+        return (hi + 0.05f) / (lo + 0.05f);
     }
 }

@@ -18,7 +18,9 @@ public class UiLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void Reference_pixels_scale_with_the_window_height_and_stretching_anchors_reach_the_real_width(int w, int h)
+    [InlineData(640, 700)]
+    [InlineData(2560, 1080)]
+    public void Reference_pixels_scale_with_the_window_height_or_a_narrower_width_and_stretching_anchors_reach_the_real_size(int w, int h)
     {
         RectTransform corner = null!, bar = null!, child = null!;
         var host = UiKit.Start(c =>
@@ -37,7 +39,8 @@ public class UiLayoutTests
         });
         host.Engine.ScreenWidth = w;
         host.Engine.ScreenHeight = h;
-        var k = h / 1080f;
+        // A 1920×1080 layout always fits: narrower windows than 16:9 scale by their width.
+        var k = MathF.Min(h / 1080f, w / 1920f);
 
         AssertRect(corner.ScreenRect, w - 220 * k, h - 120 * k, 200 * k, 100 * k);
         AssertRect(bar.ScreenRect, 0, 0, w, 120 * k);
