@@ -46,6 +46,8 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(problem);
             return exitCode;
         }
+        // A counted run is a capture: fixed frame times make frame N the same as in the headless host.
+        if (o.Frames is not null) host.FixedFrameTime = 1f / TargetFps;
         host.Loop(o.Frames);
         if (o.Screenshot is not null && Screenshot.Save(o.Screenshot) is { } failed)
         {
@@ -108,12 +110,15 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>When set, every frame advances this much instead of the measured frame time.</summary>
+    public float? FixedFrameTime;
+
     public void RunOneFrame()
     {
         Engine.ScreenWidth = Raylib.GetScreenWidth();
         Engine.ScreenHeight = Raylib.GetScreenHeight();
         AppFocus.Report(Raylib.IsWindowFocused());
-        var dt = Raylib.GetFrameTime();
+        var dt = FixedFrameTime ?? Raylib.GetFrameTime();
         if (!(dt > 0f)) dt = 1f / TargetFps;
         // When the bot drives the game, the window's own keys (F11) are still read here.
         if (!ReferenceEquals(Engine.InputSource, Input)) Input.Poll();

@@ -50,6 +50,24 @@ public sealed class CommandLineTests
         Assert.Equal("", run.Stderr.Trim());
     }
 
+    [Theory]
+    [InlineData("--autoplay", "win")]
+    [InlineData("--no-input", "lose|none")]
+    public void A_headless_stage_run_prints_one_result_line_from_a_fresh_store(string who, string results)
+    {
+        var dir = GameProcess.TempFolder();
+        var config = Path.Combine(dir, "config");
+        var run = GameProcess.Run(null, "--headless", who, "--level", "1", "--config-dir", config, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var line = Assert.Single(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches($"^result=({results}) level=1 distance=-?[0-9.]+ coins=-?[0-9]+ frames=[0-9]+$", line.Trim());
+        // The run was set up in the fresh store before it started.
+        var stored = File.ReadAllText(Path.Combine(config, "settings.json"));
+        Assert.Contains("\"CaName\": \"pl1\"", stored);
+        Assert.Contains("\"LevelMode\": \"stage\"", stored);
+    }
+
     [Fact]
     public void An_unknown_scene_is_one_line_and_exit_2_even_headless()
     {

@@ -23,6 +23,10 @@ public static class LevelFileReader
     {
         try
         {
+            // An empty file holds no level; checking first also keeps a pipe or device put in the
+            // folder under a level's name (size 0) from blocking the open.
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0 || info.Length > MaxFileBytes) return null;
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             return Read(fs, layout);
         }

@@ -85,6 +85,29 @@ public sealed class RunEndTests
         Assert.Equal(2, Settings.GetInt(Keys.Levelinlock));
     }
 
+    [Fact]
+    public void Recovery_adds_real_time_through_a_pause_and_a_new_slow_motion_restarts_it()
+    {
+        using var w = new SwingWorld();
+        w.PastCountdown();
+        w.Run.doslowdown(1f, false);
+        w.Host.StepSeconds(0.5f);
+        Assert.Equal(0.55f, Time.timeScale, 3);
+        // A pause in slow motion: the recovery keeps adding real time and lifts it.
+        Time.timeScale = 0f;
+        w.Host.Step();
+        Assert.Equal(1f / 60f, Time.timeScale, 4);
+        Assert.True(w.Run.slowdown);
+
+        // Called again under way: back to 0.05 with the new length, 0.19 real seconds for 0.2.
+        w.Run.doslowdown(0.2f, false);
+        Assert.Equal(0.05f, Time.timeScale);
+        var frames = 0;
+        while (w.Run.slowdown && frames < 200) { w.Host.Step(); frames++; }
+        Assert.Equal(12, frames);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData("win", "stage", "Winner", "you defeat level good job", true, 4, 4)]
     [InlineData("win", "lvl_Load", "Winner", "you defeat level good job", false, 3, 1)]

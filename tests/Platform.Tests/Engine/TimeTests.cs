@@ -117,6 +117,33 @@ public class TimeTests
         Assert.Equal(0.01f, Time.fixedDeltaTime);
     }
 
+    private sealed class StepCounter : ISceneSystem
+    {
+        public readonly List<float> steps = new();
+        public void FixedStep(float dt) => steps.Add(dt);
+    }
+
+    [Theory]
+    // frame time, fixed steps expected in that one frame
+    [InlineData(1f / 60f, 0)]   // the first short frame only accumulates
+    [InlineData(0.1f, 5)]
+    [InlineData(0.25f, 8)]      // a stall: capped, the backlog dropped
+    [InlineData(5f, 8)]
+    public void Fixed_steps_accumulate_scaled_time_up_to_a_cap_per_frame(float frameTime, int expected)
+    {
+        StepCounter counter = null!;
+        var host = TestWorld.Start(s => counter = s.GetSystem(_ => new StepCounter()));
+        host.FrameTime = frameTime;
+        host.Step();
+        Assert.Equal(expected, counter.steps.Count);
+        Assert.All(counter.steps, dt => Assert.Equal(0.02f, dt));
+        // After a stall the next ordinary frame does not pay off what was dropped.
+        counter.steps.Clear();
+        host.FrameTime = 0.02f;
+        host.Step();
+        Assert.InRange(counter.steps.Count, 1, 2);
+    }
+
     [Fact]
     public void Kept_objects_survive_scene_loads()
     {

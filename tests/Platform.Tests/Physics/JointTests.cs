@@ -116,3 +116,60 @@ public class JointTests
         Assert.InRange(Vector2.Distance(Position(body), new Vector2(2, 1.5f)), 0.5f, 2.6f);
     }
 }
+
+public class HingeLimitTests
+{
+    [Theory]
+    [InlineData(false, 80f, 100f)]
+    [InlineData(true, 25f, 35f)]
+    public void A_hinged_arm_sags_only_as_far_as_its_limits_allow(bool useLimits, float minSag, float maxSag)
+    {
+        GameObject arm = null!;
+        var host = Start(_ =>
+        {
+            var torso = Box("torso", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+            arm = Box("arm", new Vector2(1f, 0), new Vector2(1f, 0.2f));
+            var hinge = arm.AddComponent<HingeJoint2D>();
+            hinge.connectedBody = torso.GetComponent<Rigidbody2D>();
+            hinge.anchor = new Vector2(-0.5f, 0);
+            hinge.connectedAnchor = new Vector2(0.5f, 0);
+            hinge.useLimits = useLimits;
+            hinge.limits = new JointAngleLimits2D(-30, 30);
+            arm.GetComponent<Rigidbody2D>()!.angularDrag = 5;
+        });
+        host.Step(200);
+        // Held out level, gravity turns the arm down about the shoulder.
+        var sag = 360f - arm.transform.EulerZ;
+        Assert.InRange(sag, minSag, maxSag);
+        Assert.InRange(Vector2.Distance(Position(arm), new Vector2(0.5f, 0)), 0.45f, 0.55f);
+    }
+}
+
+public class SpringBetweenBodiesTests
+{
+    [Theory]
+    [InlineData(true, 2f)]
+    [InlineData(false, 1f)]
+    public void A_stiff_spring_to_a_second_body_keeps_the_automatic_or_the_given_distance(bool auto, float expected)
+    {
+        GameObject hub = null!, weight = null!;
+        var host = Start(_ =>
+        {
+            hub = Box("hub", new Vector2(0, 0), new Vector2(0.2f, 0.2f), RigidbodyType2D.Kinematic);
+            weight = Box("weight", new Vector2(2, 0), new Vector2(0.2f, 0.2f));
+            var rb = weight.GetComponent<Rigidbody2D>()!;
+            rb.gravityScale = 0;
+            rb.velocity = new Vector2(0, 3);
+            var spring = weight.AddComponent<SpringJoint2D>();
+            spring.connectedBody = hub.GetComponent<Rigidbody2D>();
+            spring.frequency = 0;
+            spring.autoConfigureDistance = auto;
+            if (!auto) spring.distance = 1f;
+        });
+        // The hub moves; the weight circles it at the distance wherever it goes.
+        hub.GetComponent<Rigidbody2D>()!.velocity = new Vector2(1, 0);
+        host.Step(100);
+        Assert.Equal(expected, Vector2.Distance(Position(weight), Position(hub)), 1);
+        Assert.True(Position(hub).X > 1.5f);
+    }
+}

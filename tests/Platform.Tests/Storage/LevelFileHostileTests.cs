@@ -92,6 +92,39 @@ public class LevelFileHostileTests
         Assert.Equal(0, big.Position);
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Fact]
+    public void A_pipe_under_a_level_name_reads_as_nothing_instead_of_blocking_and_a_link_to_a_level_reads()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "ragswing-level-kinds-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var pipe = Path.Combine(dir, "pipe.data");
+            Assert.Equal(0, mkfifo(pipe, 0x1A4));
+            // Opening a pipe with no writer would wait forever; the read must not even try.
+            // Starts as a level so that only a finished read can leave it null.
+            LevelList? level = new([], 0, 0);
+            var reader = new Thread(() => level = LevelFileReader.ReadFile(pipe, Layout)) { IsBackground = true };
+            reader.Start();
+            Assert.True(reader.Join(TimeSpan.FromSeconds(10)), "reading a pipe blocked");
+            Assert.Null(level);
+
+            var link = Path.Combine(dir, "link.data");
+            File.CreateSymbolicLink(link, Path.Combine(FixtureFolder, "one.data"));
+            Assert.NotNull(LevelFileReader.ReadFile(link, Layout));
+            File.WriteAllBytes(Path.Combine(dir, "empty.data"), []);
+            Assert.Null(LevelFileReader.ReadFile(Path.Combine(dir, "empty.data"), Layout));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void Seeded_mutations_end_in_a_level_or_nothing()
     {
