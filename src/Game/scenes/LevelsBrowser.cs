@@ -23,17 +23,7 @@ public static class LevelsBrowser
     public static loadlevels Build(GameObject area, GameObject? pncaractere, GameObject? savedlevel, GameObject? fad)
     {
         var view = area.transform;
-        var grid = new GameObject("panlGrid", view);
-        var rt = grid.AddComponent<RectTransform>();
-        rt.anchorMin = new Vector2(0f, 1f);
-        rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(0.5f, 1f);
-        rt.sizeDelta = Vector2.Zero;
-        var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(480f, 480f);
-        layout.spacing = new Vector2(30f, 30f);
-        var scroll = area.AddComponent<ScrollRect>();
-        scroll.content = rt;
+        var grid = UiKit.ScrollGrid(area, "panlGrid", new Vector2(480f, 480f), new Vector2(30f, 30f));
 
         var browser = grid.AddComponent<loadlevels>();
         browser.panlGrid = grid;

@@ -265,19 +265,7 @@ public static class MenuScene
     private static GameObject Scroller(Transform parent, string name, Vector2 size, out Transform content)
     {
         var view = UiKit.Rect(parent, name, UiKit.Center, Vector2.Zero, size);
-        // Pinned to the top and free to grow downwards, so rows past the view can scroll in.
-        var grid = new GameObject("content", view.transform);
-        var rt = grid.AddComponent<RectTransform>();
-        rt.anchorMin = new Vector2(0f, 1f);
-        rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(0.5f, 1f);
-        rt.sizeDelta = Vector2.Zero;
-        var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(360, 360);
-        layout.spacing = new Vector2(40, 40);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.content = grid.GetComponent<RectTransform>();
-        content = grid.transform;
+        content = UiKit.ScrollGrid(view, "content", new Vector2(360, 360), new Vector2(40, 40)).transform;
         return view;
     }
 

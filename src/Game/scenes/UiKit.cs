@@ -41,6 +41,25 @@ internal static class UiKit
     }
 
     /// <summary>A rect filling its parent.</summary>
+    /// <summary>
+    /// A grid of entries inside a view that scrolls: the grid is pinned to the view's top and grows
+    /// downwards, so rows past the view can scroll in.
+    /// </summary>
+    public static GameObject ScrollGrid(GameObject view, string name, Vector2 cellSize, Vector2 spacing)
+    {
+        var grid = new GameObject(name, view.transform);
+        var rt = grid.AddComponent<RectTransform>();
+        rt.anchorMin = new Vector2(0f, 1f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.sizeDelta = Vector2.Zero;
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.cellSize = cellSize;
+        layout.spacing = spacing;
+        view.AddComponent<ScrollRect>().content = rt;
+        return grid;
+    }
+
     public static GameObject Fill(Transform parent, string name)
     {
         var go = new GameObject(name, parent);
