@@ -46,7 +46,7 @@ public sealed class Menu : Behaviour
 
     protected override void OnStart()
     {
-        if (Settings.GetString(Keys.sound) == "mute") SetMusicImage(Grey);
+        if (Settings.GetString(Keys.sound) == Keys.SoundMuted) SetMusicImage(Grey);
         else
         {
             SetMusicImage(Color.white);
@@ -167,7 +167,7 @@ public sealed class Menu : Behaviour
             {
                 Trigger(fad, "fadin");
                 Settings.SetInt(Keys.Level, 0);
-                Settings.SetString(Keys.LevelMode, "stage");
+                Settings.SetString(Keys.LevelMode, Keys.ModeStage);
             }
         }
         else if (btLevelcliced == "CLevel") Trigger(fad, "fadin");
@@ -177,7 +177,7 @@ public sealed class Menu : Behaviour
     {
         Click();
         Trigger(fad, "fadin");
-        Settings.SetString(Keys.LevelMode, "stage");
+        Settings.SetString(Keys.LevelMode, Keys.ModeStage);
         Settings.SetInt(Keys.Level, levelint);
     }
 
@@ -221,7 +221,7 @@ public sealed class Menu : Behaviour
         }
         Trigger(fad, "fadin");
         Settings.SetString(Keys.LVLname, typed);
-        Settings.SetString(Keys.LevelMode, "levelEdi");
+        Settings.SetString(Keys.LevelMode, Keys.ModeEditNew);
     }
 
     /// <summary>The name field's filter: a level name becomes a file name, so no path separator.</summary>
@@ -294,11 +294,11 @@ public sealed class Menu : Behaviour
     public void musicclick()
     {
         Click();
-        if (Settings.GetString(Keys.sound) != "mute")
+        if (Settings.GetString(Keys.sound) != Keys.SoundMuted)
         {
             // StopSound does nothing once muted, so the music stops before the key is written.
             Service?.StopSound("background");
-            Settings.SetString(Keys.sound, "mute");
+            Settings.SetString(Keys.sound, Keys.SoundMuted);
             SetMusicImage(Grey);
         }
         else
