@@ -22,11 +22,17 @@ internal sealed class EditorWorld : IDisposable
     public readonly string Root;
     public readonly string DataDir;
 
-    public EditorWorld()
+    /// <param name="dataIsFile">Puts a file where the data folder should be, so it cannot be made.</param>
+    public EditorWorld(bool dataIsFile = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "ragswing-editor-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(DataDir);
+        if (dataIsFile)
+        {
+            Directory.CreateDirectory(Root);
+            File.WriteAllText(DataDir, "not a folder");
+        }
+        else Directory.CreateDirectory(DataDir);
         Log.Echo = false;
         Log.Clear();
         audiomanage.instance = null;
@@ -124,6 +130,7 @@ internal sealed class EditorWorld : IDisposable
     public void Dispose()
     {
         audiomanage.instance = null;
+        AtomicFile.WrapStream = null;
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }
