@@ -7,9 +7,10 @@ using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Services;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
+using Ragswing.Testing;
 using Xunit.Abstractions;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 /// <summary>Saves and lists against a data folder that fails, is missing, or holds planted entries.</summary>
 public class StorageFailureTests
@@ -170,23 +171,10 @@ public class StorageFailureTests
             Assert.Equal("not a folder", File.ReadAllText(w.DataDir));
         }
 
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-run-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        try
-        {
-            File.WriteAllText(Path.Combine(root, "data"), "not a folder");
-            Log.Clear();
-            audiomanage.instance = null;
-            AppServices.Platform = new HeadlessPlatform();
-            var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
-            var result = Autoplay.Play(host, 1, noInput: false);
-            Assert.Equal("win", result.Result);
-            Assert.Single(Log.Lines, l => l.Contains("cannot be used", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        // A stage level from the same launch state plays to its end, with one line in the log.
+        using var game = new HeadlessGame(dataIsFile: true);
+        Assert.Equal("win", Autoplay.Play(game.Host, 1, noInput: false).Result);
+        Assert.Single(Log.Lines, l => l.Contains("cannot be used", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class SaveSystemTests
 {
