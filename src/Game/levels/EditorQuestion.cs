@@ -15,6 +15,8 @@ public static class EditorQuestions
     public const string SaveMessage = "Save and exit";
     public const string ClearTitle = "Warning";
     public const string ClearMessage = "are you shor want delete all object";
+    /// <summary>The notice after a save that failed.</summary>
+    public const string NotSavedTitle = "Level not saved";
 
     public static (string Title, string Message) Texts(EditorQuestion question) => question switch
     {
