@@ -16,12 +16,18 @@ public sealed class HeadlessGame : IDisposable
     public readonly string DataDir;
     public readonly HeadlessHost Host;
 
-    public HeadlessGame(int width = 1280, int height = 720, int seed = 12345, IAudioBackend? audio = null, IAppPlatform? platform = null)
+    /// <param name="dataIsFile">Puts a file where the data folder should be, so that it cannot be made.</param>
+    public HeadlessGame(int width = 1280, int height = 720, int seed = 12345, IAudioBackend? audio = null, IAppPlatform? platform = null, bool dataIsFile = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "ragswing-tests", Guid.NewGuid().ToString("N"));
         ConfigDir = Path.Combine(Root, "config");
         DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(DataDir);
+        if (dataIsFile)
+        {
+            Directory.CreateDirectory(Root);
+            File.WriteAllText(DataDir, "not a folder");
+        }
+        else Directory.CreateDirectory(DataDir);
         TestState.Reset(audio, platform);
         Host = new HeadlessHost(new EngineOptions
         {

@@ -4,6 +4,7 @@ using Ragswing.Platform.Audio;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Services;
+using Ragswing.Platform.Storage;
 
 namespace Ragswing.Testing;
 
@@ -25,5 +26,6 @@ public static class TestState
         AudioBackend.Current = audio ?? new HeadlessAudio();
         AppServices.Platform = platform ?? new HeadlessPlatform();
         AppFocus.Report(true);
+        AtomicFile.WrapStream = null;
     }
 }

@@ -23,9 +23,10 @@ internal sealed class EditorWorld : IDisposable
     public readonly string DataDir;
     private readonly HeadlessGame _game;
 
-    public EditorWorld()
+    /// <param name="dataIsFile">Puts a file where the data folder should be, so it cannot be made.</param>
+    public EditorWorld(bool dataIsFile = false)
     {
-        _game = new HeadlessGame(width: ScreenHeight * 16 / 9, height: ScreenHeight);
+        _game = new HeadlessGame(width: ScreenHeight * 16 / 9, height: ScreenHeight, dataIsFile: dataIsFile);
         Host = _game.Host;
         Root = _game.Root;
         DataDir = _game.DataDir;
