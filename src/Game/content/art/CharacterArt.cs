@@ -65,7 +65,7 @@ internal static class CharacterArt
     };
 
     /// <summary>A filled part with the given stroke: rim, then outline, then the top-lit fill.</summary>
-    static void Part<T>(PixelCanvas c, T shape, Rgba colour, Stroke k, float softOutline, float shade = 0.16f) where T : struct, IShape
+    static void Part<T>(PixelCanvas c, T shape, Color colour, Stroke k, float softOutline, float shade = 0.16f) where T : struct, IShape
     {
         if (!k.InkOutline)
         {
@@ -129,7 +129,7 @@ internal static class CharacterArt
                 foreach (float side in new[] { -1f, 1f })
                 {
                     Ink.Body(c, new Box(cx + side * 10 * s - 9 * s, cy - 9 * s, 18 * s, 12 * s, 4 * s), col, 2f * s, 0.1f);
-                    c.Line(cx + side * 10 * s - 5 * s, cy - 4 * s, cx + side * 10 * s - 1 * s, cy - 7 * s, 2.5f * s, Rgba.White.WithAlpha(0.6f));
+                    c.Line(cx + side * 10 * s - 5 * s, cy - 4 * s, cx + side * 10 * s - 1 * s, cy - 7 * s, 2.5f * s, Color.white.WithAlpha(0.6f));
                 }
                 c.Line(cx - 2 * s, cy - 6 * s, cx + 2 * s, cy - 6 * s, 3 * s, col);
                 c.Line(cx - 19 * s, cy - 6 * s, cx - hw - 1 * s, cy - 9 * s, 3 * s, col);
@@ -222,7 +222,7 @@ internal static class CharacterArt
             Ink.Body(c, leg, l.Limbs, 2f * w);
             Ink.Body(c, shoe, Palette.Ink.Shade(0.15f), 1.5f * w);
         }
-        c.Line(bx - 5 * w, by - 2 * w, bx + 5 * w, by - 2 * w, 1.5f * w, Rgba.White.WithAlpha(0.5f));
+        c.Line(bx - 5 * w, by - 2 * w, bx + 5 * w, by - 2 * w, 1.5f * w, Color.white.WithAlpha(0.5f));
     }
 
     static void Ball(PixelCanvas c, CharacterLook l)
