@@ -21,20 +21,23 @@ public sealed class QuickClickWindowTests(VirtualScreen screen) : IClassFixture<
             "--config-dir", config, "--data-dir", Path.Combine(dir, "data"));
         using var pointer = new FakePointer(display);
 
-        var window = WaitFor(() => pointer.FindWindow(Width, Height), TimeSpan.FromSeconds(60))
-            ?? throw new Xunit.Sdk.XunitException("the game window never appeared");
+        if (WaitFor(() => pointer.FindWindow(Width, Height), TimeSpan.FromSeconds(60)) is null)
+            throw new Xunit.Sdk.XunitException("the game window never appeared");
         // "No" sits right of centre, 180 reference pixels below it, on a canvas scaled to the height.
         var scale = Height / 1080f;
-        var (x, y) = (window.X + (int)(Width / 2 + 220 * scale), window.Y + (int)(Height / 2 + 180 * scale));
         var settings = Path.Combine(config, "settings.json");
-        // Until the question shows, a click lands on the empty splash and does nothing.
+        var (x, y) = (0, 0);
+        // Until the question shows, a click lands on the empty splash and does nothing. The window
+        // is placed after it appears, so it is looked up again for every click.
         var answered = WaitFor(() =>
         {
+            if (game.HasExited || pointer.FindWindow(Width, Height) is not { } window) return false;
+            (x, y) = (window.X + (int)(Width / 2 + 220 * scale), window.Y + (int)(Height / 2 + 180 * scale));
             pointer.QuickClick(x, y);
             Thread.Sleep(250);
             return File.Exists(settings) && File.ReadAllText(settings).Contains("\"P.ADS\": \"no\"") ? true : (bool?)null;
         }, TimeSpan.FromSeconds(60));
-        Assert.True(answered == true, "no quick click on No ever answered the consent question");
+        Assert.True(answered == true, $"no quick click at ({x}, {y}) on No answered the consent question; exited: {game.HasExited}; settings: {(File.Exists(settings) ? File.ReadAllText(settings) : "none")}; log: {Log}");
 
         Assert.True(game.WaitForExit(120_000), "the game did not finish its frames");
         Assert.Equal(0, game.ExitCode);
@@ -44,6 +47,9 @@ public sealed class QuickClickWindowTests(VirtualScreen screen) : IClassFixture<
         Assert.True(png.Pixels[at + 2] > 180, $"the last frame is not the menu (blue {png.Pixels[at + 2]} at the top)");
     }
 
+    private static readonly System.Text.StringBuilder _log = new();
+    private static string Log { get { lock (_log) return _log.ToString(); } }
+
     private static Process Start(string display, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -51,8 +57,8 @@ public sealed class QuickClickWindowTests(VirtualScreen screen) : IClassFixture<
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        p.OutputDataReceived += (_, e) => { lock (_log) _log.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { lock (_log) _log.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;
