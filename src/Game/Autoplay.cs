@@ -34,17 +34,26 @@ public static class Autoplay
         Settings.SetString(Keys.CaName, "pl1");
     }
 
-    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput)
+    /// <param name="step">Runs one frame; a benchmark passes its own to time or count each frame.</param>
+    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput, Action<HeadlessHost>? step = null)
+    {
+        host.Engine.MakeCurrent();
+        PrepareStore(level);
+        return PlayPrepared(host, level, noInput, step);
+    }
+
+    /// <summary>Plays whatever the store already hands the level scene (a stage level or a saved editor level).</summary>
+    public static AutoplayResult PlayPrepared(HeadlessHost host, int level, bool noInput, Action<HeadlessHost>? step = null)
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
-        PrepareStore(level);
         host.LoadScene(LevelScene.Name);
         var bot = noInput ? null : new SwingBot(host.Input, new Vector2(Screen.width * 0.3f, Screen.height * 0.6f));
         var start = host.Frame;
         while (true)
         {
-            host.Step();
+            if (step is null) host.Step();
+            else step(host);
             var run = ropeshoote.instance;
             if (run is not null && run.panelshowed)
             {
