@@ -18,9 +18,11 @@ public static class Program
             case "memory": WindowBench.Memory(); return 0;
             case WindowBench.ChildMode: return WindowBench.Child(args.AsSpan(1).ToArray());
             case LevelsBench.FirstLoadMode: return LevelsBench.FirstLoad(args[1]);
+            case "rhythm": return RhythmBench.Run(args);
+            case "rhythm-worker": return RhythmBench.Worker(args);
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw|levels|run|alloc [runs]|scale [runs]|memory|content [sheet.png]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|run|alloc [runs]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]");
                 return 2;
         }
     }

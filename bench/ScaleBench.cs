@@ -60,7 +60,7 @@ public static class ScaleBench
     {
         var host = Prepare(root, objects);
         var probe = new FrameProbe(Settle);
-        Autoplay.PlayPrepared(host, 0, noInput: false, probe.Step);
+        Autoplay.PlayPrepared(host, 0, Autoplay.Bot(host), probe.Step);
         host.Engine.Shutdown();
         return probe.Result();
     }
@@ -88,17 +88,17 @@ public static class ScaleBench
         var rng = new Random(3);
         var level = new List<ObjectData>
         {
-            new() { tagObj = savingloadmangment.BeginTag, NameObj = EditorTemplates.BeginName, position = [0, 0, 0], scal = [1, 1, 1] },
-            new() { tagObj = savingloadmangment.EndTag, NameObj = EditorTemplates.EndName, position = [Track, 0, 0], scal = [1, 1, 1] },
+            new() { tagObj = Tags.Begin, NameObj = EditorTemplates.BeginName, position = [0, 0, 0], scal = [1, 1, 1] },
+            new() { tagObj = Tags.End, NameObj = EditorTemplates.EndName, position = [Track, 0, 0], scal = [1, 1, 1] },
         };
         for (var i = 0; i < objects; i++)
         {
             var x = (float)(i * (Track + 100) / Math.Max(1, objects)) - 50f;
             var (tag, y) = (i % 3) switch
             {
-                0 => ("hangerpoint", 9f + (float)rng.NextDouble() * 3f),
-                1 => (EditorTemplates.BlockTag, -14f - (float)rng.NextDouble() * 10f),
-                _ => (SawTemplate.Tag, -30f - (float)rng.NextDouble() * 20f),
+                0 => (Tags.HangPoint, 9f + (float)rng.NextDouble() * 3f),
+                1 => (Tags.Block, -14f - (float)rng.NextDouble() * 10f),
+                _ => (Tags.Saw, -30f - (float)rng.NextDouble() * 20f),
             };
             level.Add(new ObjectData
             {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Ragswing.Desktop;
+using Ragswing.Testing;
 using Ragswing.Game.content;
 using Ragswing.Game.scenes;
 using Ragswing.Platform.Hosting;

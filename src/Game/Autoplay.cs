@@ -34,21 +34,47 @@ public static class Autoplay
         Settings.SetString(Keys.CaName, "pl1");
     }
 
-    /// <param name="step">Runs one frame; a benchmark passes its own to time or count each frame.</param>
-    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput, Action<HeadlessHost>? step = null)
+    /// <summary>Where the bot and scripted players press: clear of every button on the run's screen.</summary>
+    public static Vector2 PressPoint => new(Screen.width * 0.3f, Screen.height * 0.6f);
+
+    /// <param name="step">Runs one frame; a benchmark passes its own to time or weigh each frame.</param>
+    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput, Action<HeadlessHost>? step = null) =>
+        Play(host, level, noInput ? null : Bot(host), step);
+
+    /// <summary>The bot's decisions for a host, made on the first frame that asks.</summary>
+    public static Action Bot(HeadlessHost host)
     {
-        host.Engine.MakeCurrent();
-        PrepareStore(level);
-        return PlayPrepared(host, level, noInput, step);
+        SwingBot? bot = null;
+        return () => (bot ??= new SwingBot(host.Input, PressPoint)).Decide();
     }
 
-    /// <summary>Plays whatever the store already hands the level scene (a stage level or a saved editor level).</summary>
-    public static AutoplayResult PlayPrepared(HeadlessHost host, int level, bool noInput, Action<HeadlessHost>? step = null)
+    /// <summary>A blind player: presses and releases on a fixed clock, whatever the screen shows.</summary>
+    public static AutoplayResult Play(HeadlessHost host, int level, BlindRhythm rhythm)
+    {
+        // The clock counts real frame time from the scene's first frame, countdown included.
+        var frames = 0;
+        return Play(host, level, () =>
+        {
+            if (rhythm.Pressed(++frames * host.FrameTime)) host.Input.Press(PressPoint);
+            else host.Input.Release();
+        });
+    }
+
+    /// <summary>Plays until the result panel shows or time runs out; "decide" sets each next frame's input.</summary>
+    public static AutoplayResult Play(HeadlessHost host, int level, Action? decide, Action<HeadlessHost>? step = null)
+    {
+        host.Engine.MakeCurrent();
+        GameApp.RegisterScenes();
+        PrepareStore(level);
+        return PlayPrepared(host, level, decide, step);
+    }
+
+    /// <summary>Plays whatever the store already hands the level scene: a stage level or a saved editor level.</summary>
+    public static AutoplayResult PlayPrepared(HeadlessHost host, int level, Action? decide, Action<HeadlessHost>? step = null)
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
         host.LoadScene(LevelScene.Name);
-        var bot = noInput ? null : new SwingBot(host.Input, new Vector2(Screen.width * 0.3f, Screen.height * 0.6f));
         var start = host.Frame;
         while (true)
         {
@@ -62,7 +88,7 @@ public static class Autoplay
             }
             if (Time.time >= GameTimeLimit || host.Frame - start >= FrameLimit)
                 return new AutoplayResult("none", level, run?.distancecrossed ?? 0f, 0, host.Frame - start);
-            bot?.Decide();
+            decide?.Invoke();
         }
     }
 
