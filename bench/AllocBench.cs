@@ -46,7 +46,7 @@ public static class AllocBench
         audiomanage.instance = null;
         var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
         var probe = new FrameProbe(Settle);
-        Autoplay.Play(host, level, noInput: false, probe.Step);
+        Autoplay.Play(host, level, noInput: false, step: probe.Step);
         host.Engine.Shutdown();
         return probe.Result();
     }
