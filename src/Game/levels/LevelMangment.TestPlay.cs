@@ -53,12 +53,16 @@ public sealed partial class LevelMangment
         if (winlosepanel?.transform.Find("retry")?.gameObject is { } retry) Place(retry, -TestButtonX);
     }
 
-    private const float TestButtonX = 190f;
+    // Two buttons of this width fit the panel with a margin on each side and between them.
+    private const float TestButtonX = 175f;
+    private const float TestButtonWidth = 300f;
 
     private static void Place(GameObject button, float x)
     {
         var rect = button.GetComponent<RectTransform>();
-        if (rect is not null) rect.anchoredPosition = new System.Numerics.Vector2(x, rect.anchoredPosition.Y);
+        if (rect is null) return;
+        rect.anchoredPosition = new System.Numerics.Vector2(x, rect.anchoredPosition.Y);
+        rect.sizeDelta = new System.Numerics.Vector2(TestButtonWidth, rect.sizeDelta.Y);
     }
 
     protected override void OnFrame()
