@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Ragswing.Desktop;
+using Ragswing.Testing;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;

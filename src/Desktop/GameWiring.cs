@@ -19,7 +19,6 @@ public static class GameWiring
     public static void RegisterScenes(Engine engine, LaunchOptions options)
     {
         engine.MakeCurrent();
-        DemoScene.Register();
         GameApp.RegisterScenes();
         if (PlaysStageRun(options)) Autoplay.PrepareStore(options.Level ?? Settings.GetInt("Level"));
     }

@@ -34,13 +34,34 @@ public static class Autoplay
         Settings.SetString(Keys.CaName, "pl1");
     }
 
+    /// <summary>Where the bot and scripted players press: clear of every button on the run's screen.</summary>
+    public static Vector2 PressPoint => new(Screen.width * 0.3f, Screen.height * 0.6f);
+
     public static AutoplayResult Play(HeadlessHost host, int level, bool noInput)
+    {
+        SwingBot? bot = null;
+        return Play(host, level, noInput ? null : () => (bot ??= new SwingBot(host.Input, PressPoint)).Decide());
+    }
+
+    /// <summary>A blind player: presses and releases on a fixed clock, whatever the screen shows.</summary>
+    public static AutoplayResult Play(HeadlessHost host, int level, BlindRhythm rhythm)
+    {
+        // The clock counts real frame time from the scene's first frame, countdown included.
+        var frames = 0;
+        return Play(host, level, () =>
+        {
+            if (rhythm.Pressed(++frames * host.FrameTime)) host.Input.Press(PressPoint);
+            else host.Input.Release();
+        });
+    }
+
+    /// <summary>Plays until the result panel shows or time runs out; "decide" sets each next frame's input.</summary>
+    public static AutoplayResult Play(HeadlessHost host, int level, Action? decide)
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
         PrepareStore(level);
         host.LoadScene(LevelScene.Name);
-        var bot = noInput ? null : new SwingBot(host.Input, new Vector2(Screen.width * 0.3f, Screen.height * 0.6f));
         var start = host.Frame;
         while (true)
         {
@@ -53,7 +74,7 @@ public static class Autoplay
             }
             if (Time.time >= GameTimeLimit || host.Frame - start >= FrameLimit)
                 return new AutoplayResult("none", level, run?.distancecrossed ?? 0f, 0, host.Frame - start);
-            bot?.Decide();
+            decide?.Invoke();
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
 
 namespace Ragswing.Game.levels;
@@ -29,8 +30,13 @@ public sealed class savingloadmangment : Behaviour
     public GameObject? panelHW;
     public GameObject? notification;
     public GameObject? fadin;
+    /// <summary>The notice that a save failed: the player dismisses it and keeps editing.</summary>
+    public GameObject? saveFailed;
+    public Text? saveFailedText;
 
-    // Collected for a save; a second confirmed save in the same visit appends again.
+    public const string NotSavedTitle = "Level not saved";
+
+    // Collected afresh for every save: after a failed save the player may try again.
     private readonly List<ObjectData?> allObjectLevel = new();
 
     /// <summary>Empties the container and rebuilds the level named by "LVLname" in it.</summary>
@@ -133,14 +139,28 @@ public sealed class savingloadmangment : Behaviour
 
     private void SaveData()
     {
+        allObjectLevel.Clear();
         var container = GameObject.Find(ContainerName);
         if (container is not null)
             foreach (var child in container.transform.Children)
                 allObjectLevel.Add(new ObjectData(child.gameObject));
-        SaveSystem.SaveLevel(allObjectLevel);
+        if (SaveSystem.SaveLevel(allObjectLevel) is { } failure)
+        {
+            // The edits stay in place: leaving now would lose them.
+            notification?.SetActive(false);
+            if (saveFailedText is not null) saveFailedText.text = NoticeText(failure);
+            saveFailed?.SetActive(true);
+            return;
+        }
         EditorSession.End();
         fadin?.GetComponent<Animator>()?.SetTrigger("fadin");
     }
+
+    /// <summary>The failure notice's OK: back to the editor, every edit in place.</summary>
+    public void dismissSaveFailed() => saveFailed?.SetActive(false);
+
+    public static string NoticeText(WriteFailure failure) =>
+        char.ToUpperInvariant(failure.Reason[0]) + failure.Reason[1..] + ". Your edits are still here.";
 
     private void clearall()
     {

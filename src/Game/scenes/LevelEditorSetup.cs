@@ -100,6 +100,7 @@ public static class LevelEditorSetup
         edit.saving = saving;
         UiKit.Button(t, "test", "Test", BottomCenter, new Vector2(-180f, 110f), new Vector2(300f, 120f), manager.testplay, 52);
         edit.notification = saving.notification = Notification(t, saving);
+        saving.saveFailed = SaveFailedNotice(t, saving, out saving.saveFailedText);
     }
 
     private static void ObjectButtons(Transform panel, List<EditorTemplates.Kind> kinds, gestionbutton edit)
@@ -199,6 +200,19 @@ public static class LevelEditorSetup
         UiKit.Label(t, "Msg", "", UiKit.Center, new Vector2(0f, 20f), new Vector2(900f, 120f), 44, UiKit.Ink);
         UiKit.Button(t, "cancel", "Cancel", UiKit.Center, new Vector2(-220f, -160f), new Vector2(360f, 120f), saving.cancel);
         UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(220f, -160f), new Vector2(360f, 120f), () => saving.btyes(title));
+        shade.SetActive(false);
+        return shade;
+    }
+
+    /// <summary>Says why a save failed; its one button closes it and the editor carries on.</summary>
+    private static GameObject SaveFailedNotice(Transform panel, savingloadmangment saving, out Text message)
+    {
+        var shade = UiKit.Shade(panel, "saveFailed", Color.black.WithAlpha(0.45f));
+        var t = shade.transform;
+        UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(1000f, 520f));
+        UiKit.Label(t, "title", savingloadmangment.NotSavedTitle, UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, Color.FromHex("#e63946"));
+        message = UiKit.Label(t, "Msg", "", UiKit.Center, new Vector2(0f, 10f), new Vector2(900f, 160f), 40, UiKit.Ink);
+        UiKit.Button(t, "ok", "OK", UiKit.Center, new Vector2(0f, -160f), new Vector2(360f, 120f), saving.dismissSaveFailed);
         shade.SetActive(false);
         return shade;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ragswing.Game.content;
+using Ragswing.Game.levels;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Rendering;
@@ -190,7 +191,10 @@ public static class MenuScene
         UiKit.Image(field, null, Color.white);
         var input = field.AddComponent<InputField>();
         input.characterFilter = Menu.AcceptsNameChar;
-        input.characterLimit = 40;
+        // Exactly the names a level file can carry: counted in bytes, as the file system counts them.
+        input.byteLimit = SaveSystem.MaxNameBytes;
+        input.shownCharacters = 28;
+        menu.nameField = input;
         menu.nameL = UiKit.Label(field.transform, "Text", "", UiKit.Center, Vector2.Zero, new Vector2(860, 110), 50, UiKit.Ink, TextAnchor.MiddleLeft);
         input.textComponent = menu.nameL;
         input.placeholder = UiKit.Label(field.transform, "Placeholder", "Name your level", UiKit.Center, Vector2.Zero, new Vector2(860, 110), 50, new Color(0.6f, 0.6f, 0.65f), TextAnchor.MiddleLeft).gameObject;

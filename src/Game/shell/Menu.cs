@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Ragswing.Game.levels;
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
@@ -28,6 +30,8 @@ public sealed class Menu : Behaviour
     public Text? Amount2;
     public Text? notification;
     public Text? nameL;
+    /// <summary>The name field itself: its text is the whole name, where <see cref="nameL"/> may show only its end.</summary>
+    public InputField? nameField;
     public Text? levelSavename;
     public GameObject? butonRetur;
     public GameObject? groupbutn;
@@ -202,10 +206,15 @@ public sealed class Menu : Behaviour
     {
         Click();
         CountAction();
-        var typed = nameL?.text ?? "";
+        var typed = nameField?.text ?? nameL?.text ?? "";
         if (typed.Length == 0)
         {
             Notify("type a name");
+            return;
+        }
+        if (!SaveSystem.IsLevelName(typed))
+        {
+            Notify(Encoding.UTF8.GetByteCount(typed) > SaveSystem.MaxNameBytes ? "this name is too long" : "this name cannot be a file name");
             return;
         }
         var taken = false;

@@ -96,7 +96,7 @@ internal static class CharacterArt
                 foreach (float side in new[] { -1f, 1f })
                 {
                     Ink.Body(c, new Box(cx + side * 10 * s - 9 * s, cy - 9 * s, 18 * s, 12 * s, 4 * s), col, 2f * s, 0.1f);
-                    c.Line(cx + side * 10 * s - 5 * s, cy - 4 * s, cx + side * 10 * s - 1 * s, cy - 7 * s, 2.5f * s, Rgba.White.WithAlpha(0.6f));
+                    c.Line(cx + side * 10 * s - 5 * s, cy - 4 * s, cx + side * 10 * s - 1 * s, cy - 7 * s, 2.5f * s, Color.white.WithAlpha(0.6f));
                 }
                 c.Line(cx - 2 * s, cy - 6 * s, cx + 2 * s, cy - 6 * s, 3 * s, col);
                 c.Line(cx - 19 * s, cy - 6 * s, cx - hw - 1 * s, cy - 9 * s, 3 * s, col);
@@ -133,7 +133,7 @@ internal static class CharacterArt
     {
         Ink.Body(c, new Capsule(ax, ay, bx, by - 2 * s, 7 * s), l.Limbs, 2f * s);
         Ink.Body(c, new Box(bx - 8 * s, by - 4 * s, 16 * s, 9 * s, 4 * s), Palette.Ink.Shade(0.15f), 1.5f * s);
-        c.Line(bx - 5 * s, by - 2 * s, bx + 5 * s, by - 2 * s, 1.5f * s, Rgba.White.WithAlpha(0.5f));
+        c.Line(bx - 5 * s, by - 2 * s, bx + 5 * s, by - 2 * s, 1.5f * s, Color.white.WithAlpha(0.5f));
     }
 
     static void Ball(PixelCanvas c, CharacterLook l)

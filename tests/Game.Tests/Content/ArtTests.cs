@@ -2,7 +2,7 @@ using Ragswing.Game.content;
 using Ragswing.Game.content.art;
 using Ragswing.Platform.Rendering;
 
-namespace Ragswing.Game.Tests.content;
+namespace Ragswing.Game.Tests.Content;
 
 public class ArtTests
 {

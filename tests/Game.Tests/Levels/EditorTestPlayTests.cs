@@ -6,7 +6,7 @@ using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.Timing;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class EditorTestPlayTests
 {

@@ -8,7 +8,7 @@ using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class EditorSaveLoadTests
 {

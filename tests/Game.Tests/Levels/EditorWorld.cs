@@ -9,7 +9,7 @@ using Ragswing.Platform.Services;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 /// <summary>
 /// The real level and menu scenes, headless, with fresh settings and data folders, and helpers to
@@ -21,24 +21,15 @@ internal sealed class EditorWorld : IDisposable
     public readonly HeadlessHost Host;
     public readonly string Root;
     public readonly string DataDir;
+    private readonly HeadlessGame _game;
 
-    public EditorWorld()
+    /// <param name="dataIsFile">Puts a file where the data folder should be, so it cannot be made.</param>
+    public EditorWorld(bool dataIsFile = false)
     {
-        Root = Path.Combine(Path.GetTempPath(), "ragswing-editor-" + Guid.NewGuid().ToString("N"));
-        DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(DataDir);
-        Log.Echo = false;
-        Log.Clear();
-        audiomanage.instance = null;
-        EditorSession.End();
-        AppServices.Platform = new HeadlessPlatform();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            ConfigDir = Path.Combine(Root, "config"),
-            DataDir = DataDir,
-            ScreenWidth = ScreenHeight * 16 / 9,
-            ScreenHeight = ScreenHeight,
-        });
+        _game = new HeadlessGame(width: ScreenHeight * 16 / 9, height: ScreenHeight, dataIsFile: dataIsFile);
+        Host = _game.Host;
+        Root = _game.Root;
+        DataDir = _game.DataDir;
         ShellScenes.Register();
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
     }
@@ -150,10 +141,5 @@ internal sealed class EditorWorld : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        EditorSession.End();
-        audiomanage.instance = null;
-        try { Directory.Delete(Root, true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -4,7 +4,7 @@ using Ragswing.Game.shell;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class EditorHistoryTests
 {
