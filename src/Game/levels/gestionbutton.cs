@@ -20,12 +20,8 @@ public sealed class gestionbutton : Behaviour
     public const float PlacedZ = -1f;
     /// <summary>Holding Shift while dragging snaps to this grid.</summary>
     public const float SnapStep = 0.5f;
-    public const string SaveTitle = "Save Level";
-    public const string SaveMessage = "Save and exit";
-    public const string ClearTitle = "Warning";
-    public const string ClearMessage = "are you shor want delete all object";
 
-    private static readonly string[] Unselectable = ["deadZon", "Noclick", "Endtrack", "begin"];
+    private static readonly string[] Unselectable = [Tags.DeadZone, Tags.NoClick, Tags.End, Tags.Begin];
 
     private GameObject? targobject;
     private string nameofobject = "";
@@ -34,6 +30,8 @@ public sealed class gestionbutton : Behaviour
     public GameObject? panelsize;
     public GameObject? panelHW;
     public GameObject? notification;
+    /// <summary>Asks the confirmation questions and carries out their answers.</summary>
+    public savingloadmangment? saving;
     public Slider? slsize;
     public Slider? slretate;
     public Slider? slheight;
@@ -43,8 +41,7 @@ public sealed class gestionbutton : Behaviour
 
     /// <summary>Frames the selection; optional.</summary>
     public SelectionOutline? outline;
-    /// <summary>The level's keeper: it snapshots and restores the level for undo, redo and duplicates.</summary>
-    public savingloadmangment? saving;
+    // The level's keeper (set by the scene) also snapshots and restores the level for undo, redo and duplicates.
     /// <summary>Greyed out while there is nothing to undo or redo.</summary>
     public Button? undoButton;
     public Button? redoButton;
@@ -76,8 +73,8 @@ public sealed class gestionbutton : Behaviour
         infoObject(copy);
         if (container is not null) copy.transform.SetParent(container.transform, true);
         targobject = copy;
-        if (copy.tag == savingloadmangment.WallTag) copy.SetActive(true);
-        if (copy.tag == "car") LockTurning(copy);
+        if (copy.tag == Tags.Wall) copy.SetActive(true);
+        if (copy.tag == Tags.Car) LockTurning(copy);
         saving?.CommitEdit();
     }
 
@@ -155,7 +152,7 @@ public sealed class gestionbutton : Behaviour
         record.NameObj = FreeName(obj.transform.parent);
         var copy = saving.Spawn(record);
         if (copy is null) return;
-        if (copy.tag == "car") LockTurning(copy);
+        if (copy.tag == Tags.Car) LockTurning(copy);
         targobject = null;
         nameofobject = copy.name;
         infoObject(copy);
@@ -222,8 +219,8 @@ public sealed class gestionbutton : Behaviour
         var t = obj.transform;
         switch (obj.tag)
         {
-            case "wepan":
-            case "block":
+            case Tags.Weapon:
+            case Tags.Block:
                 panelRetate?.SetActive(true);
                 panelHW?.SetActive(true);
                 panelsize?.SetActive(false);
@@ -233,7 +230,7 @@ public sealed class gestionbutton : Behaviour
                 if (slheight is not null) slheight.value = t.localScale.Y;
                 if (slwidth is not null) slwidth.value = t.localScale.X;
                 break;
-            case savingloadmangment.WallTag:
+            case Tags.Wall:
                 panelHW?.SetActive(false);
                 panelsize?.SetActive(false);
                 panelRetate?.SetActive(false);
@@ -295,31 +292,13 @@ public sealed class gestionbutton : Behaviour
     public void clearEmptylevel()
     {
         audiomanage.instance?.PlaySound("click");
-        shownotification("clear");
+        saving?.Ask(EditorQuestion.Clear);
     }
 
     public void savelevel()
     {
         audiomanage.instance?.PlaySound("click");
-        shownotification("Save");
-    }
-
-    private void shownotification(string statut)
-    {
-        if (notification is null) return;
-        var title = notification.transform.Find("title")?.gameObject.GetComponentInChildren<Text>(true);
-        var msg = notification.transform.Find("Msg")?.gameObject.GetComponentInChildren<Text>(true);
-        if (statut == "Save")
-        {
-            if (title is not null) title.text = SaveTitle;
-            if (msg is not null) msg.text = SaveMessage;
-        }
-        else if (statut == "clear")
-        {
-            if (title is not null) title.text = ClearTitle;
-            if (msg is not null) msg.text = ClearMessage;
-        }
-        notification.SetActive(true);
+        saving?.Ask(EditorQuestion.Save);
     }
 
     public void Home()

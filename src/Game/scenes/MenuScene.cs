@@ -17,7 +17,7 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menu";
+    public const string Name = SceneNames.Menu;
 
     /// <summary>Each character's price in coins; "pl1" is owned from the start.</summary>
     public static readonly IReadOnlyDictionary<string, int> Prices = new Dictionary<string, int>
