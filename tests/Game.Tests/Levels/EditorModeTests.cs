@@ -5,7 +5,7 @@ using Ragswing.Game.shell;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class EditorModeTests
 {

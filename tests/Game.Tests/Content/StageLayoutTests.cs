@@ -1,6 +1,6 @@
 using Ragswing.Game.content;
 
-namespace Ragswing.Game.Tests.content;
+namespace Ragswing.Game.Tests.Content;
 
 /// <summary>Layout faults that no single run shows: dead ends, bottomless stretches, a missing end.</summary>
 public sealed class StageLayoutTests

@@ -16,25 +16,18 @@ namespace Ragswing.Game.Tests.Levels;
 /// <summary>The real level scene "s1": what its level manager builds and its in-level controls.</summary>
 public sealed class LevelSceneTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "ragswing-s1-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost _host;
     private readonly HeadlessPlatform _platform = new();
+    private readonly HeadlessGame _game;
+    private readonly HeadlessHost _host;
 
     public LevelSceneTests()
     {
-        Log.Echo = false;
-        audiomanage.instance = null;
-        AudioBackend.Current = new HeadlessAudio();
-        AppServices.Platform = _platform;
-        _host = new HeadlessHost(Path.Combine(_root, "config"), Path.Combine(_root, "data"));
+        _game = new HeadlessGame(platform: _platform);
+        _host = _game.Host;
         GameApp.RegisterScenes();
     }
 
-    public void Dispose()
-    {
-        audiomanage.instance = null;
-        try { Directory.Delete(_root, true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 
     private LevelMangment Load(int? level)
     {

@@ -7,7 +7,7 @@ using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 /// <summary>A player's whole road: create a level in the editor, save it, find it in the browser, play it and win.</summary>
 public class EditorScenarioTests

@@ -6,7 +6,7 @@ using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class EditorEditingTests
 {
@@ -247,7 +247,8 @@ public class EditorEditingTests
         Assert.False(note.activeSelf || w.Edit.panelsize!.activeSelf);
 
         // With only the markers left, clearing again removes nothing.
-        w.Saving.btyes(note.transform.Find("title")!.gameObject.GetComponent<Text>());
+        w.Saving.Ask(EditorQuestion.Clear);
+        w.Saving.btyes();
         w.Host.Step();
         Assert.Equal(["first", "last"], w.Level.Select(o => o.name));
     }

@@ -1,7 +1,7 @@
 using Ragswing.Game.shell;
 using Ragswing.Platform.Hosting;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 /// <summary>A fresh engine with its own data folder, and the app service listing it.</summary>
 internal sealed class LevelStore : IDisposable
@@ -12,15 +12,14 @@ internal sealed class LevelStore : IDisposable
 
     public LevelStore()
     {
-        Log.Echo = false;
-        Log.Clear();
+        TestState.Reset();
         Directory.CreateDirectory(Folder);
         Engine = new Engine(new EngineOptions { DataDir = Folder });
         Engine.MakeCurrent();
         audiomanage.instance = Service;
     }
 
-    public static string FixturePath(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels", name);
+    public static string FixturePath(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Levels", name);
 
     public string PathOf(string file) => Path.Combine(Folder, file);
 
@@ -28,7 +27,7 @@ internal sealed class LevelStore : IDisposable
 
     public void Dispose()
     {
-        audiomanage.instance = null;
+        TestState.Reset();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -9,7 +9,7 @@ using Ragswing.Platform.Services;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 /// <summary>
 /// The real level and menu scenes, headless, with fresh settings and data folders, and helpers to
@@ -21,23 +21,15 @@ internal sealed class EditorWorld : IDisposable
     public readonly HeadlessHost Host;
     public readonly string Root;
     public readonly string DataDir;
+    private readonly HeadlessGame _game;
 
-    public EditorWorld()
+    /// <param name="dataIsFile">Puts a file where the data folder should be, so it cannot be made.</param>
+    public EditorWorld(bool dataIsFile = false)
     {
-        Root = Path.Combine(Path.GetTempPath(), "ragswing-editor-" + Guid.NewGuid().ToString("N"));
-        DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(DataDir);
-        Log.Echo = false;
-        Log.Clear();
-        audiomanage.instance = null;
-        AppServices.Platform = new HeadlessPlatform();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            ConfigDir = Path.Combine(Root, "config"),
-            DataDir = DataDir,
-            ScreenWidth = ScreenHeight * 16 / 9,
-            ScreenHeight = ScreenHeight,
-        });
+        _game = new HeadlessGame(width: ScreenHeight * 16 / 9, height: ScreenHeight, dataIsFile: dataIsFile);
+        Host = _game.Host;
+        Root = _game.Root;
+        DataDir = _game.DataDir;
         ShellScenes.Register();
         SceneManager.Register(LevelScene.Name, LevelScene.Build);
     }
@@ -121,9 +113,33 @@ internal sealed class EditorWorld : IDisposable
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    public void Dispose()
+    /// <summary>Presses a slider at a fraction of its length and lets go there, as a player sets it.</summary>
+    public void SlideTo(Slider slider, float fraction)
     {
-        audiomanage.instance = null;
-        try { Directory.Delete(Root, true); } catch (IOException) { }
+        var r = UiQuery.ScreenRect(slider.gameObject);
+        Host.PressAt(new Vector2(r.x + r.width * fraction, r.y + r.height / 2));
+        Host.Step(2);
+        Host.Release();
+        Host.Step();
     }
+
+    /// <summary>The level in the container as records, tag, name, position, scale and turn.</summary>
+    public List<ObjectData> Records => Saving.Snapshot();
+
+    /// <summary>Two levels hold the same objects in the same order, within float rounding.</summary>
+    public static void SameLevel(IReadOnlyList<ObjectData> expected, IReadOnlyList<ObjectData> actual)
+    {
+        Assert.Equal(expected.Select(o => (o.tagObj, o.NameObj)), actual.Select(o => (o.tagObj, o.NameObj)));
+        for (var i = 0; i < expected.Count; i++)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                Assert.Equal(expected[i].position![k], actual[i].position![k], 3);
+                Assert.Equal(expected[i].scal![k], actual[i].scal![k], 3);
+            }
+            if (expected[i].tagObj != EditHistory.SpinningTag) Assert.Equal(expected[i].retation, actual[i].retation, 2);
+        }
+    }
+
+    public void Dispose() => _game.Dispose();
 }

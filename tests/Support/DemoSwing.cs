@@ -4,7 +4,7 @@ using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Desktop;
+namespace Ragswing.Testing;
 
 /// <summary>The demo's pendulum: swings the ball under a fixed point and fills the bar with the swing.</summary>
 public sealed class DemoSwing : Behaviour

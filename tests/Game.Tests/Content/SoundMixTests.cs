@@ -1,7 +1,7 @@
 using Ragswing.Game.content;
 using Ragswing.Game.scenes;
 
-namespace Ragswing.Game.Tests.content;
+namespace Ragswing.Game.Tests.Content;
 
 /// <summary>The registry as the player hears it: each clip at its entry's volume.</summary>
 public sealed class SoundMixTests

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Ragswing.Desktop;
 
-namespace Ragswing.Desktop;
+namespace Ragswing.Testing;
 
 /// <summary>
 /// A private Xvfb screen on a free display number, for smoke tests and benchmarks on machines

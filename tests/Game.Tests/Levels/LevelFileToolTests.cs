@@ -1,6 +1,6 @@
 using Ragswing.Game.levels;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class LevelFileToolTests
 {

@@ -6,7 +6,7 @@ using Ragswing.Platform.Storage;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class BrowserTests
 {

@@ -3,12 +3,12 @@ using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
 
-namespace Ragswing.Desktop;
+namespace Ragswing.Testing;
 
 /// <summary>
 /// A small scene that exercises every kind of drawing (sprites tinted, turned, scaled and
-/// mirrored; a rope line; a trail; UI images with fill, texts and a button), for trying the backend
-/// on its own with `--scene demo`.
+/// mirrored; a rope line; a trail; UI images with fill, texts and a button), for trying the desktop
+/// backend on its own in the tests.
 /// </summary>
 public static class DemoScene
 {

@@ -2,7 +2,7 @@ using Ragswing.Game.content;
 using Ragswing.Game.content.sound;
 using Ragswing.Platform.Audio;
 
-namespace Ragswing.Game.Tests.content;
+namespace Ragswing.Game.Tests.Content;
 
 public class SoundsTests
 {

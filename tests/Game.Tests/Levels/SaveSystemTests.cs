@@ -4,7 +4,7 @@ using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 
-namespace Ragswing.Game.Tests.levels;
+namespace Ragswing.Game.Tests.Levels;
 
 public class SaveSystemTests
 {
@@ -109,18 +109,50 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void A_failed_save_keeps_the_previous_file_whole()
+    public void A_failed_save_keeps_the_previous_file_whole_and_says_why()
     {
         using var store = new LevelStore();
         Settings.SetString("LVLname", "bridge");
-        SaveSystem.SaveLevel(new List<ObjectData> { new() { tagObj = "kept" } });
+        Assert.Null(SaveSystem.SaveLevel(new List<ObjectData> { new() { tagObj = "kept" } }));
         var before = File.ReadAllBytes(store.PathOf("bridge.data"));
 
-        // A folder where the temporary file would go makes the write fail before the old file is touched.
-        Directory.CreateDirectory(store.PathOf(".bridge.saving"));
-        SaveSystem.SaveLevel(new List<ObjectData> { new() { tagObj = "lost" } });
+        AtomicFile.WrapStream = _ => throw new IOException("No space left on device", 28);
+        try
+        {
+            var failure = SaveSystem.SaveLevel(new List<ObjectData> { new() { tagObj = "lost" } });
+            Assert.Equal(WriteFailureKind.DiskFull, failure?.Kind);
+        }
+        finally
+        {
+            AtomicFile.WrapStream = null;
+        }
         Assert.Equal(before, File.ReadAllBytes(store.PathOf("bridge.data")));
         Assert.Equal("kept", SaveSystem.LoadLevel()!.Single()!.tagObj);
+        Assert.Single(Directory.GetFiles(store.Folder));
+    }
+
+    [Fact]
+    public void Names_are_saved_exactly_when_their_file_fits_counted_in_utf8_bytes()
+    {
+        using var store = new LevelStore();
+        // 250 bytes of name and ".data" make 255, the most a folder takes; a byte more is refused.
+        string[] fit = [new string('a', 250), new string('é', 125), new string('a', 246) + "🎢"];
+        string[] tooLong = [new string('a', 251), new string('é', 125) + "a", new string('a', 247) + "🎢"];
+        foreach (var name in fit)
+        {
+            Settings.SetString("LVLname", name);
+            Assert.True(SaveSystem.IsLevelName(name));
+            Assert.Null(SaveSystem.SaveLevel(new List<ObjectData> { new() }));
+            Assert.NotNull(SaveSystem.LoadLevel());
+        }
+        foreach (var name in tooLong)
+        {
+            Settings.SetString("LVLname", name);
+            Assert.False(SaveSystem.IsLevelName(name));
+            var failure = SaveSystem.SaveLevel(new List<ObjectData> { new() });
+            Assert.Equal((WriteFailureKind.BadName, "the name is too long for a file"), (failure!.Kind, failure.Reason));
+        }
+        Assert.Equal(fit.Length, Directory.GetFiles(store.Folder).Length);
     }
 
     [Fact]
