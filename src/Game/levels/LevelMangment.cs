@@ -141,9 +141,10 @@ public sealed partial class LevelMangment : Behaviour
 
     public void pause()
     {
-        Service?.PlaySound("click");
         var run = ropeshoote.instance;
-        if (run is null) return;
+        // With the result panel up the run is over: there is nothing left to pause.
+        if (run is null || run.panelshowed) return;
+        Service?.PlaySound("click");
         if (run.pausedon || Time.timeScale == 0f)
         {
             Time.timeScale = 1f;

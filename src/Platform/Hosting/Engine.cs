@@ -37,7 +37,7 @@ public sealed class Engine
     {
         options ??= new EngineOptions();
         Sequences = new SequenceRunner(Clock);
-        Scenes = new SceneDirector(Sequences);
+        Scenes = new SceneDirector(Sequences, Clock);
         Settings = new SettingsStore(options.ConfigDir);
         DataFolder = options.DataDir ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ragswing-data-" + Environment.ProcessId);
         Random = new Random(options.Seed);

@@ -12,11 +12,13 @@ public sealed class SceneDirector
     private readonly List<GameObject> _removals = new();
     private readonly List<Component> _componentRemovals = new();
     private readonly SequenceRunner _sequences;
+    private readonly Clock _clock;
     private string? _pendingLoad;
 
-    internal SceneDirector(SequenceRunner sequences)
+    internal SceneDirector(SequenceRunner sequences, Clock clock)
     {
         _sequences = sequences;
+        _clock = clock;
         Persistent = new Scene("(kept across scenes)");
     }
 
@@ -44,6 +46,9 @@ public sealed class SceneDirector
             old.systems.Clear();
             old.unloaded = true;
         }
+        // The time scale is the app's pause and slow motion; a pause or a slowed end left by the scene
+        // that is going must not freeze the one that comes.
+        _clock.TimeScale = 1f;
         var scene = new Scene(name) { building = true };
         Active = scene;
         try { builder(scene); }
