@@ -17,7 +17,7 @@ public sealed record AutoplayResult(string Result, int Level, float Distance, in
 }
 
 /// <summary>
-/// Plays one stage level headless with character "pl1", with the bot or without a single press,
+/// Plays one stage level headless with a character ("pl1" unless asked otherwise), with the bot or without a single press,
 /// until the result panel shows or 120 s of game time have passed ("none").
 /// </summary>
 public static class Autoplay
@@ -26,21 +26,23 @@ public static class Autoplay
     /// <summary>Time can stand still (a tutorial prompt nobody answers); frames are bounded too.</summary>
     public const int FrameLimit = 60 * 600;
 
+    public const string DefaultCharacter = "pl1";
+
     /// <summary>The hand-over a menu would write before a stage run.</summary>
-    public static void PrepareStore(int level)
+    public static void PrepareStore(int level, string character = DefaultCharacter)
     {
         Settings.SetString(Keys.LevelMode, Keys.ModeStage);
         Settings.SetInt(Keys.Level, level);
-        Settings.SetString(Keys.CaName, "pl1");
+        Settings.SetString(Keys.CaName, character);
     }
 
     /// <summary>Where the bot and scripted players press: clear of every button on the run's screen.</summary>
     public static Vector2 PressPoint => new(Screen.width * 0.3f, Screen.height * 0.6f);
 
-    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput)
+    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput, string character = DefaultCharacter)
     {
         SwingBot? bot = null;
-        return Play(host, level, noInput ? null : () => (bot ??= new SwingBot(host.Input, PressPoint)).Decide());
+        return Play(host, level, noInput ? null : () => (bot ??= new SwingBot(host.Input, PressPoint)).Decide(), character);
     }
 
     /// <summary>A blind player: presses and releases on a fixed clock, whatever the screen shows.</summary>
@@ -56,11 +58,11 @@ public static class Autoplay
     }
 
     /// <summary>Plays until the result panel shows or time runs out; "decide" sets each next frame's input.</summary>
-    public static AutoplayResult Play(HeadlessHost host, int level, Action? decide)
+    public static AutoplayResult Play(HeadlessHost host, int level, Action? decide, string character = DefaultCharacter)
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
-        PrepareStore(level);
+        PrepareStore(level, character);
         host.LoadScene(LevelScene.Name);
         var start = host.Frame;
         while (true)
@@ -79,10 +81,10 @@ public static class Autoplay
     }
 
     /// <summary>The command-line run: one line on the output, exit code 0.</summary>
-    public static int Run(int level, string? configDir, string? dataDir, bool noInput, TextWriter output, int seed = 12345)
+    public static int Run(int level, string? configDir, string? dataDir, bool noInput, TextWriter output, int seed = 12345, string character = DefaultCharacter)
     {
         var host = new HeadlessHost(configDir, dataDir, seed);
-        var result = Play(host, level, noInput);
+        var result = Play(host, level, noInput, character);
         host.Engine.Shutdown();
         output.WriteLine(result.Line);
         return 0;

@@ -4,6 +4,7 @@ using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
 using Ragswing.Platform.UI;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.gameplay;
 
@@ -77,7 +78,7 @@ public sealed class SwingBot
         if (Time.timeScale == 0f) return Prompt(run) == ropeshoote.ReleasePrompt;
         if (!run.HasRope) return _heldFor > 0.2f;
         // Folded into a ball the rope's arm is gone; holding on would only yank it back on unfolding.
-        if (run.objecttag == "hangerpoint" && BallShown(run)) return true;
+        if (run.objecttag == Tags.HangPoint && BallShown(run)) return true;
         if (_heldFor >= MaxHold) return true;
         var body = run.player!.GetComponent<Rigidbody2D>();
         if (body is null) return true;
@@ -90,7 +91,7 @@ public sealed class SwingBot
         if (upward && v.Length() >= ReleaseSpeed) return true;
         // Swung on past the anchor: let go while the next point is still far enough ahead for its
         // rope to pull hard; closer, the next swing only loses speed.
-        return run.objecttag == "hangerpoint" && NextPointAhead(p.X) < NearPoint;
+        return run.objecttag == Tags.HangPoint && NextPointAhead(p.X) < NearPoint;
     }
 
     /// <summary>How far ahead the nearest hang point in view is, along x; infinity when none is.</summary>

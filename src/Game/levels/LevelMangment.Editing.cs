@@ -62,7 +62,7 @@ public sealed partial class LevelMangment
         }
         var left = Math.Min(begin.transform.position.X, end.transform.position.X) - 200f;
         var right = Math.Max(begin.transform.position.X, end.transform.position.X) + 200f;
-        var floor = new GameObject("safety floor") { tag = "deadZon" };
+        var floor = new GameObject("safety floor") { tag = Tags.DeadZone };
         floor.transform.position = new Vector3((left + right) / 2f, lowest - SafetyFloorDepth, 0f);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(right - left, 4f);
     }

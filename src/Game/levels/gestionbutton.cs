@@ -20,12 +20,8 @@ public sealed class gestionbutton : Behaviour
     public const float PlacedZ = -1f;
     /// <summary>Holding Shift while dragging snaps to this grid.</summary>
     public const float SnapStep = 0.5f;
-    public const string SaveTitle = "Save Level";
-    public const string SaveMessage = "Save and exit";
-    public const string ClearTitle = "Warning";
-    public const string ClearMessage = "are you shor want delete all object";
 
-    private static readonly string[] Unselectable = ["deadZon", "Noclick", "Endtrack", "begin"];
+    private static readonly string[] Unselectable = [Tags.DeadZone, Tags.NoClick, Tags.End, Tags.Begin];
 
     private GameObject? targobject;
     private string nameofobject = "";
@@ -34,6 +30,8 @@ public sealed class gestionbutton : Behaviour
     public GameObject? panelsize;
     public GameObject? panelHW;
     public GameObject? notification;
+    /// <summary>Asks the confirmation questions and carries out their answers.</summary>
+    public savingloadmangment? saving;
     public Slider? slsize;
     public Slider? slretate;
     public Slider? slheight;
@@ -71,8 +69,8 @@ public sealed class gestionbutton : Behaviour
         infoObject(copy);
         if (container is not null) copy.transform.SetParent(container.transform, true);
         targobject = copy;
-        if (copy.tag == savingloadmangment.WallTag) copy.SetActive(true);
-        if (copy.tag == "car")
+        if (copy.tag == Tags.Wall) copy.SetActive(true);
+        if (copy.tag == Tags.Car)
         {
             var body = copy.GetComponent<Rigidbody2D>() ?? copy.GetComponentInChildren<Rigidbody2D>();
             if (body is not null) body.constraints |= RigidbodyConstraints2D.FreezeRotation;
@@ -149,8 +147,8 @@ public sealed class gestionbutton : Behaviour
         var t = obj.transform;
         switch (obj.tag)
         {
-            case "wepan":
-            case "block":
+            case Tags.Weapon:
+            case Tags.Block:
                 panelRetate?.SetActive(true);
                 panelHW?.SetActive(true);
                 panelsize?.SetActive(false);
@@ -160,7 +158,7 @@ public sealed class gestionbutton : Behaviour
                 if (slheight is not null) slheight.value = t.localScale.Y;
                 if (slwidth is not null) slwidth.value = t.localScale.X;
                 break;
-            case savingloadmangment.WallTag:
+            case Tags.Wall:
                 panelHW?.SetActive(false);
                 panelsize?.SetActive(false);
                 panelRetate?.SetActive(false);
@@ -216,31 +214,13 @@ public sealed class gestionbutton : Behaviour
     public void clearEmptylevel()
     {
         audiomanage.instance?.PlaySound("click");
-        shownotification("clear");
+        saving?.Ask(EditorQuestion.Clear);
     }
 
     public void savelevel()
     {
         audiomanage.instance?.PlaySound("click");
-        shownotification("Save");
-    }
-
-    private void shownotification(string statut)
-    {
-        if (notification is null) return;
-        var title = notification.transform.Find("title")?.gameObject.GetComponentInChildren<Text>(true);
-        var msg = notification.transform.Find("Msg")?.gameObject.GetComponentInChildren<Text>(true);
-        if (statut == "Save")
-        {
-            if (title is not null) title.text = SaveTitle;
-            if (msg is not null) msg.text = SaveMessage;
-        }
-        else if (statut == "clear")
-        {
-            if (title is not null) title.text = ClearTitle;
-            if (msg is not null) msg.text = ClearMessage;
-        }
-        notification.SetActive(true);
+        saving?.Ask(EditorQuestion.Save);
     }
 
     public void Home()

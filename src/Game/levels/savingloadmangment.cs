@@ -4,6 +4,7 @@ using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.levels;
 
@@ -15,11 +16,6 @@ namespace Ragswing.Game.levels;
 public sealed class savingloadmangment : Behaviour
 {
     public const string ContainerName = "EmptiLevel";
-    public const string BeginTag = "begin";
-    public const string EndTag = "Endtrack";
-    public const string WallTag = "Dwall";
-    public const string SaveTitle = "Save Level";
-    public const string ClearTitle = "Warning";
     /// <summary>More objects than any hand-built level holds; a file beyond it is not rebuilt past it.</summary>
     public const int MaxRebuilt = 2000;
 
@@ -30,11 +26,11 @@ public sealed class savingloadmangment : Behaviour
     public GameObject? panelHW;
     public GameObject? notification;
     public GameObject? fadin;
+    /// <summary>What the confirmation panel asks right now; set when it is shown, spent by its answer.</summary>
+    public EditorQuestion asked;
     /// <summary>The notice that a save failed: the player dismisses it and keeps editing.</summary>
     public GameObject? saveFailed;
     public Text? saveFailedText;
-
-    public const string NotSavedTitle = "Level not saved";
 
     // Collected afresh for every save: after a failed save the player may try again.
     private readonly List<ObjectData?> allObjectLevel = new();
@@ -67,15 +63,33 @@ public sealed class savingloadmangment : Behaviour
         float.IsFinite(p[0]) && float.IsFinite(p[1]) && float.IsFinite(p[2]) &&
         float.IsFinite(s[0]) && float.IsFinite(s[1]) && float.IsFinite(s[2]) && float.IsFinite(r.retation);
 
-    /// <summary>The notification panel's "yes": the title says which action was asked for.</summary>
-    public void btyes(Text? title)
+    /// <summary>Shows the confirmation panel with the question's title and message.</summary>
+    public void Ask(EditorQuestion question)
     {
-        var text = title?.text;
-        if (text == SaveTitle) SaveData();
-        else if (text == ClearTitle) clearall();
+        asked = question;
+        if (notification is null) return;
+        var (title, message) = EditorQuestions.Texts(question);
+        var titleText = notification.transform.Find("title")?.gameObject.GetComponentInChildren<Text>(true);
+        var messageText = notification.transform.Find("Msg")?.gameObject.GetComponentInChildren<Text>(true);
+        if (titleText is not null) titleText.text = title;
+        if (messageText is not null) messageText.text = message;
+        notification.SetActive(true);
     }
 
-    public void cancel() => notification?.SetActive(false);
+    /// <summary>The confirmation panel's "yes": carries out the question it was shown with, once.</summary>
+    public void btyes()
+    {
+        var question = asked;
+        asked = EditorQuestion.None;
+        if (question == EditorQuestion.Save) SaveData();
+        else if (question == EditorQuestion.Clear) clearall();
+    }
+
+    public void cancel()
+    {
+        asked = EditorQuestion.None;
+        notification?.SetActive(false);
+    }
 
     private void SaveData()
     {
@@ -106,7 +120,7 @@ public sealed class savingloadmangment : Behaviour
         var container = GameObject.Find(ContainerName);
         if (container is not null)
             foreach (var child in container.transform.Children)
-                if (child.gameObject.tag != BeginTag && child.gameObject.tag != EndTag) GameObject.Destroy(child.gameObject);
+                if (child.gameObject.tag != Tags.Begin && child.gameObject.tag != Tags.End) GameObject.Destroy(child.gameObject);
         panelHW?.SetActive(false);
         panelsize?.SetActive(false);
         panelRetate?.SetActive(false);
@@ -137,6 +151,6 @@ public sealed class savingloadmangment : Behaviour
         copy.name = record.NameObj ?? "";
         var container = GameObject.Find(ContainerName);
         if (container is not null) copy.transform.SetParent(container.transform, true);
-        if (copy.tag == WallTag) copy.SetActive(true);
+        if (copy.tag == Tags.Wall) copy.SetActive(true);
     }
 }

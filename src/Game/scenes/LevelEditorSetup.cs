@@ -96,6 +96,7 @@ public static class LevelEditorSetup
         saving.panelHW = edit.panelHW;
         saving.fadin = fade;
         edit.notification = saving.notification = Notification(t, saving);
+        edit.saving = saving;
         saving.saveFailed = SaveFailedNotice(t, saving, out saving.saveFailedText);
     }
 
@@ -177,17 +178,17 @@ public static class LevelEditorSetup
 
     /// <summary>
     /// The confirmation panel: a dimmed layer holding the box and, as its direct children, the
-    /// "title" and "Msg" texts and the "cancel" and "yes" buttons; yes passes the title text.
+    /// "title" and "Msg" texts and the "cancel" and "yes" buttons; yes answers whatever was asked.
     /// </summary>
     private static GameObject Notification(Transform panel, savingloadmangment saving)
     {
         var shade = UiKit.Shade(panel, "notification", Color.black.WithAlpha(0.45f));
         var t = shade.transform;
         UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(1000f, 520f));
-        var title = UiKit.Label(t, "title", "", UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, UiKit.Ink);
+        UiKit.Label(t, "title", "", UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, UiKit.Ink);
         UiKit.Label(t, "Msg", "", UiKit.Center, new Vector2(0f, 20f), new Vector2(900f, 120f), 44, UiKit.Ink);
         UiKit.Button(t, "cancel", "Cancel", UiKit.Center, new Vector2(-220f, -160f), new Vector2(360f, 120f), saving.cancel);
-        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(220f, -160f), new Vector2(360f, 120f), () => saving.btyes(title));
+        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(220f, -160f), new Vector2(360f, 120f), saving.btyes);
         shade.SetActive(false);
         return shade;
     }
@@ -198,7 +199,7 @@ public static class LevelEditorSetup
         var shade = UiKit.Shade(panel, "saveFailed", Color.black.WithAlpha(0.45f));
         var t = shade.transform;
         UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(1000f, 520f));
-        UiKit.Label(t, "title", savingloadmangment.NotSavedTitle, UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, Color.FromHex("#e63946"));
+        UiKit.Label(t, "title", EditorQuestions.NotSavedTitle, UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, Color.FromHex("#e63946"));
         message = UiKit.Label(t, "Msg", "", UiKit.Center, new Vector2(0f, 10f), new Vector2(900f, 160f), 40, UiKit.Ink);
         UiKit.Button(t, "ok", "OK", UiKit.Center, new Vector2(0f, -160f), new Vector2(360f, 120f), saving.dismissSaveFailed);
         shade.SetActive(false);

@@ -50,7 +50,7 @@ public sealed class Menu : Behaviour
 
     protected override void OnStart()
     {
-        if (Settings.GetString(Keys.sound) == "mute") SetMusicImage(Grey);
+        if (Settings.GetString(Keys.sound) == Keys.SoundMuted) SetMusicImage(Grey);
         else
         {
             SetMusicImage(Color.white);
@@ -171,7 +171,7 @@ public sealed class Menu : Behaviour
             {
                 Trigger(fad, "fadin");
                 Settings.SetInt(Keys.Level, 0);
-                Settings.SetString(Keys.LevelMode, "stage");
+                Settings.SetString(Keys.LevelMode, Keys.ModeStage);
             }
         }
         else if (btLevelcliced == "CLevel") Trigger(fad, "fadin");
@@ -181,7 +181,7 @@ public sealed class Menu : Behaviour
     {
         Click();
         Trigger(fad, "fadin");
-        Settings.SetString(Keys.LevelMode, "stage");
+        Settings.SetString(Keys.LevelMode, Keys.ModeStage);
         Settings.SetInt(Keys.Level, levelint);
     }
 
@@ -230,7 +230,7 @@ public sealed class Menu : Behaviour
         }
         Trigger(fad, "fadin");
         Settings.SetString(Keys.LVLname, typed);
-        Settings.SetString(Keys.LevelMode, "levelEdi");
+        Settings.SetString(Keys.LevelMode, Keys.ModeEditNew);
     }
 
     /// <summary>The name field's filter: a level name becomes a file name, so no path separator.</summary>
@@ -303,11 +303,11 @@ public sealed class Menu : Behaviour
     public void musicclick()
     {
         Click();
-        if (Settings.GetString(Keys.sound) != "mute")
+        if (Settings.GetString(Keys.sound) != Keys.SoundMuted)
         {
             // StopSound does nothing once muted, so the music stops before the key is written.
             Service?.StopSound("background");
-            Settings.SetString(Keys.sound, "mute");
+            Settings.SetString(Keys.sound, Keys.SoundMuted);
             SetMusicImage(Grey);
         }
         else

@@ -27,7 +27,7 @@ public partial class audiomanage
     /// <summary>Yes in the quit panel: leaves the app from the menu, else fades back to the menu.</summary>
     public void Quigame()
     {
-        if (SceneManager.ActiveSceneName == "Menu")
+        if (SceneManager.ActiveSceneName == SceneNames.Menu)
         {
             AppServices.Quit();
             return;

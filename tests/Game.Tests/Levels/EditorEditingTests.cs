@@ -247,7 +247,8 @@ public class EditorEditingTests
         Assert.False(note.activeSelf || w.Edit.panelsize!.activeSelf);
 
         // With only the markers left, clearing again removes nothing.
-        w.Saving.btyes(note.transform.Find("title")!.gameObject.GetComponent<Text>());
+        w.Saving.Ask(EditorQuestion.Clear);
+        w.Saving.btyes();
         w.Host.Step();
         Assert.Equal(["first", "last"], w.Level.Select(o => o.name));
     }

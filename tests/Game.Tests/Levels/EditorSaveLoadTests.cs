@@ -12,7 +12,12 @@ namespace Ragswing.Game.Tests.Levels;
 
 public class EditorSaveLoadTests
 {
-    private static Text Title(string text) => new GameObject("title").AddComponent<Text>().Also(t => t.text = text);
+    /// <summary>The confirmed save, without the panel in the way of the next clicks.</summary>
+    private static void Save(EditorWorld w)
+    {
+        w.Saving.asked = EditorQuestion.Save;
+        w.Saving.btyes();
+    }
 
     /// <summary>Two markers and three objects, placed, moved, sized and turned through the editor.</summary>
     private static List<GameObject> BuildFive(EditorWorld w)
@@ -39,7 +44,7 @@ public class EditorSaveLoadTests
         var placed = BuildFive(w);
         var expected = placed.Select(o => new ObjectData(o)).ToList();
 
-        w.Saving.btyes(Title("Save Level"));
+        Save(w);
         Assert.True(File.Exists(Path.Combine(w.DataDir, "bridge.data")));
         Assert.True(EditorWorld.Find("fad").GetComponent<Animator>()!.IsPlayingTrigger("fadin"));
         var saved = SaveSystem.LoadLevel()!;
@@ -72,7 +77,7 @@ public class EditorSaveLoadTests
         using var w = new EditorWorld();
         w.Open(Keys.ModeEditNew, "hill", track: 200f);
         BuildFive(w);
-        w.Saving.btyes(Title("Save Level"));
+        Save(w);
 
         w.Open(Keys.ModeEditSaved, "hill", track: 500f);
         Assert.Equal(["first", "last", "3", "4", "5"], w.Level.Select(o => o.name));
@@ -90,7 +95,7 @@ public class EditorSaveLoadTests
         var car = w.Place("Car");
         w.Drag(new Vector3(0f, 20f, 0f), new Vector3(10f, 5f, 0f));
         Assert.True(car.GetComponent<Rigidbody2D>()!.constraints.HasFlag(RigidbodyConstraints2D.FreezeRotation));
-        w.Saving.btyes(Title("Save Level"));
+        Save(w);
 
         w.Saving.loadData();
         w.Host.Step();
@@ -98,19 +103,30 @@ public class EditorSaveLoadTests
         Assert.False(rebuilt.GetComponent<Rigidbody2D>()!.constraints.HasFlag(RigidbodyConstraints2D.FreezeRotation));
     }
 
-    [Theory]
-    [InlineData("save level")]
-    [InlineData("Warning ")]
-    [InlineData("")]
-    public void Other_titles_change_nothing(string title)
+    [Fact]
+    public void Yes_answers_the_question_asked_once_whatever_the_title_reads()
     {
         using var w = new EditorWorld();
-        w.Open(Keys.ModeEditNew);
+        w.Open(Keys.ModeEditNew, "bridge");
         w.Place("Block");
-        w.Saving.btyes(Title(title));
+        var note = w.Edit.notification!;
+        GameObject Button(string name) => w.Manager.PanelEditor!.transform.Find(name)!.gameObject;
+
+        // Nothing asked, or asked and cancelled: yes does nothing.
+        w.Saving.btyes();
+        w.Click(Button("clear"));
+        w.Click(note.transform.Find("cancel")!.gameObject);
+        w.Saving.btyes();
         w.Host.Step();
         Assert.Equal(3, w.Level.Count);
         Assert.Empty(Directory.GetFiles(w.DataDir));
+
+        // The title is only what the panel shows: retitled, it still saves.
+        w.Click(Button("save"));
+        note.transform.Find("title")!.gameObject.GetComponent<Text>()!.text = "Sauvegarder";
+        w.Click(note.transform.Find("yes")!.gameObject);
+        Assert.True(File.Exists(Path.Combine(w.DataDir, "bridge.data")));
+        Assert.Equal(EditorQuestion.None, w.Saving.asked);
     }
 
     [Fact]

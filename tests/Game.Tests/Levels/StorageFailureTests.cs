@@ -80,7 +80,7 @@ public class StorageFailureTests
             Assert.Equal(edits, w.Level.Select(o => o.name));
             Assert.False(w.Edit.notification!.activeSelf);
             var notice = EditorWorld.Find("saveFailed");
-            Assert.Equal(savingloadmangment.NotSavedTitle, notice.transform.Find("title")!.gameObject.GetComponent<Text>()!.text);
+            Assert.Equal(EditorQuestions.NotSavedTitle, notice.transform.Find("title")!.gameObject.GetComponent<Text>()!.text);
             Assert.Equal(reason + " Your edits are still here.", notice.transform.Find("Msg")!.gameObject.GetComponent<Text>()!.text);
             Assert.Equal(before, File.ReadAllBytes(Path.Combine(w.DataDir, "bridge.data")));
             Assert.Equal([Path.Combine(w.DataDir, "bridge.data")], Directory.GetFileSystemEntries(w.DataDir));
