@@ -13,6 +13,7 @@ public static class Program
             case "present": PresentBench.Run(); return 0;
             case "levels": LevelsBench.Run(); return 0;
             case "run": RunBench.Run(); return 0;
+            case "bot": return BotBench.Run(args);
             case "alloc": AllocBench.Run(Count(args, 5)); return 0;
             case "scale": ScaleBench.Run(Count(args, 3)); return 0;
             case "memory": WindowBench.Memory(); return 0;
@@ -22,7 +23,7 @@ public static class Program
             case "rhythm-worker": return RhythmBench.Worker(args);
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|run|alloc [runs]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|run|alloc [runs]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]");
                 return 2;
         }
     }
