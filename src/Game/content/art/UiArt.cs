@@ -17,8 +17,10 @@ internal static class UiArt
         // A plain white square: tinted by its image colour it makes fades, dimmers and flat fills.
         r.Add("white", 8, 8, ppu, c => c.Clear(Palette.White));
         r.Add("panel", 720, 520, ppu, c => Panel(c));
-        r.Add("button", 360, 120, ppu, c => Button(c, Palette.Green));
+        r.Add(Art.ButtonPicture, 360, 120, ppu, c => Button(c, Palette.Green));
         r.Add("button/disabled", 360, 120, ppu, c => Button(c, Palette.Grey));
+        // The answer that destroys something (delete, clear): red, so it is never pressed by habit.
+        r.Add(Art.DangerPicture, 360, 120, ppu, c => Button(c, Palette.Red));
         r.Add("bar/frame", 512, 48, ppu, BarFrame);
         r.Add("bar/fill", 512, 48, ppu, BarFill);
         r.Add("hand", 128, 128, ppu, Hand);
