@@ -31,8 +31,12 @@ public sealed class RaylibInput : IInputSource
             if (c >= 32 && c != 127 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
         // Key presses also queue, so a tap shorter than a frame still counts.
         bool back = false, enter = false, backspace = false;
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var shortcut = EditShortcut.None;
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
+            if (ctrl && EditShortcuts.Of((KeyboardKey)k, shift) is var s && s != EditShortcut.None) shortcut = s;
             switch ((KeyboardKey)k)
             {
                 case KeyboardKey.Escape: back = true; break;
@@ -50,7 +54,10 @@ public sealed class RaylibInput : IInputSource
         frame.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || touching || (!typing && Raylib.IsKeyDown(KeyboardKey.Space));
         frame.BackPressed = back || Raylib.IsKeyPressed(KeyboardKey.Escape);
         frame.Wheel = Raylib.GetMouseWheelMove();
-        frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        frame.ShiftHeld = shift;
+        frame.UndoPressed = shortcut == EditShortcut.Undo;
+        frame.RedoPressed = shortcut == EditShortcut.Redo;
+        frame.DuplicatePressed = shortcut == EditShortcut.Duplicate;
         frame.Typed = _typed.Length > 0 ? _typed.ToString() : null;
         frame.BackspacePressed = backspace || Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         frame.EnterPressed = enter || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);

@@ -1,4 +1,5 @@
 using Ragswing.Game.gameplay;
+using Ragswing.Game.levels;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Audio;
 using Ragswing.Platform.Hosting;
@@ -9,7 +10,7 @@ using Ragswing.Platform.Storage;
 namespace Ragswing.Testing;
 
 /// <summary>
-/// The state that outlives one engine: the game's singletons, the physics globals, the audio
+/// The state that outlives one engine: the game's singletons, the editor's session, the physics globals, the audio
 /// backend, the app platform and the log. Every harness starts from here, so no test inherits what
 /// an earlier one left behind.
 /// </summary>
@@ -23,6 +24,7 @@ public static class TestState
         audiomanage.instance = null;
         ropeshoote.instance = null;
         dtectionPlayer.instance = null;
+        EditorSession.End();
         AudioBackend.Current = audio ?? new HeadlessAudio();
         AppServices.Platform = platform ?? new HeadlessPlatform();
         AppFocus.Report(true);

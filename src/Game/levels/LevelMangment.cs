@@ -163,6 +163,11 @@ public sealed partial class LevelMangment : Behaviour
 
     public void home()
     {
+        if (EditorSession.TestPlaying)
+        {
+            backtoeditor();
+            return;
+        }
         Service?.PlaySound("click");
         ropeshoote.instance?.fadin?.GetComponent<Animator>()?.SetTrigger("fadin");
     }

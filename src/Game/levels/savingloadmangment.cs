@@ -41,6 +41,66 @@ public sealed class savingloadmangment : Behaviour
         clearEmptylevel();
         var level = SaveSystem.LoadLevel();
         if (level is null) return;
+        RebuildFrom(level);
+    }
+
+    /// <summary>The level as records, the way a save would write it; objects on their way out are left out.</summary>
+    public List<ObjectData> Snapshot()
+    {
+        var records = new List<ObjectData>();
+        var container = GameObject.Find(ContainerName);
+        if (container is null) return records;
+        foreach (var child in container.transform.Children)
+            if (!child.gameObject.IsRemovalPending) records.Add(new ObjectData(child.gameObject));
+        return records;
+    }
+
+    /// <summary>Puts the container back to the given records: an undo step, or the level a test run leaves.</summary>
+    public void Restore(IEnumerable<ObjectData?> records)
+    {
+        clearEmptylevel();
+        RebuildFrom(records);
+    }
+
+    // The level as it stood after the last finished edit; null until the editor opens.
+    private List<ObjectData>? baseline;
+
+    /// <summary>The editor has opened on the level now in the container; edits count from here.</summary>
+    public void StartEditing() => baseline = Snapshot();
+
+    /// <summary>Ends one edit: when the level changed since the last one, the level before it becomes an undo step.</summary>
+    public void CommitEdit()
+    {
+        if (baseline is null) return;
+        var now = Snapshot();
+        EditorSession.History.Commit(baseline, now);
+        baseline = now;
+    }
+
+    public bool Undo() => Step(EditorSession.History.Undo);
+
+    public bool Redo() => Step(EditorSession.History.Redo);
+
+    private bool Step(Func<IReadOnlyList<ObjectData>, IReadOnlyList<ObjectData>?> move)
+    {
+        if (baseline is null) return false;
+        var target = move(Snapshot());
+        if (target is null) return false;
+        Restore(target);
+        baseline = Snapshot();
+        return true;
+    }
+
+    /// <summary>One record rebuilt into the container (a duplicate); null when its kind has no template.</summary>
+    public GameObject? Spawn(ObjectData record)
+    {
+        if (!IsPlaceable(record)) return null;
+        var template = TemplateFor(record.tagObj);
+        return template is null ? null : RecreateObject(template, record);
+    }
+
+    private void RebuildFrom(IEnumerable<ObjectData?> level)
+    {
         var rebuilt = 0;
         foreach (var record in level)
         {
@@ -106,6 +166,7 @@ public sealed class savingloadmangment : Behaviour
             saveFailed?.SetActive(true);
             return;
         }
+        EditorSession.End();
         fadin?.GetComponent<Animator>()?.SetTrigger("fadin");
     }
 
@@ -121,6 +182,7 @@ public sealed class savingloadmangment : Behaviour
         if (container is not null)
             foreach (var child in container.transform.Children)
                 if (child.gameObject.tag != Tags.Begin && child.gameObject.tag != Tags.End) GameObject.Destroy(child.gameObject);
+        CommitEdit();
         panelHW?.SetActive(false);
         panelsize?.SetActive(false);
         panelRetate?.SetActive(false);
@@ -141,7 +203,7 @@ public sealed class savingloadmangment : Behaviour
         return null;
     }
 
-    private static void RecreateObject(GameObject template, ObjectData record)
+    private static GameObject RecreateObject(GameObject template, ObjectData record)
     {
         var p = record.position!;
         var s = record.scal!;
@@ -152,5 +214,6 @@ public sealed class savingloadmangment : Behaviour
         var container = GameObject.Find(ContainerName);
         if (container is not null) copy.transform.SetParent(container.transform, true);
         if (copy.tag == Tags.Wall) copy.SetActive(true);
+        return copy;
     }
 }

@@ -32,6 +32,7 @@ public static class LevelEditorSetup
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomCenter = new(0.5f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Color PanelTint = new(1f, 1f, 1f, 0.92f);
@@ -69,6 +70,7 @@ public static class LevelEditorSetup
         ObjectButtons(t, kinds, edit);
         ScrollButtons(t, editorCam);
         ActionButtons(t, edit);
+        HistoryButtons(t, edit);
         edit.panelRetate = SliderPanel(t, "panelRetate", new Vector2(-250f, 160f), 1, out var sliders);
         edit.slretate = Slider(sliders[0], "slretate", "Rotation", 0f, 360f);
         var turning = edit.slretate.gameObject.AddComponent<PressRelay>();
@@ -95,6 +97,7 @@ public static class LevelEditorSetup
         saving.panelsize = edit.panelsize;
         saving.panelHW = edit.panelHW;
         saving.fadin = fade;
+        UiKit.Button(t, "test", "Test", BottomCenter, new Vector2(-180f, 110f), new Vector2(300f, 120f), manager.testplay, 52);
         edit.notification = saving.notification = Notification(t, saving);
         edit.saving = saving;
         saving.saveFailed = SaveFailedNotice(t, saving, out saving.saveFailedText);
@@ -142,6 +145,14 @@ public static class LevelEditorSetup
         UiKit.Icon(panel, "save", "save", TopRight, new Vector2(x -= 160f, -90f), 130f, edit.savelevel);
         UiKit.Icon(panel, "clear", "clear", TopRight, new Vector2(x -= 160f, -90f), 130f, edit.clearEmptylevel);
         UiKit.Icon(panel, "delete", "delete", TopRight, new Vector2(x -= 160f, -90f), 130f, edit.deleteobject);
+    }
+
+    /// <summary>Undo and redo, greyed out by the editor while there is nothing to undo or redo.</summary>
+    private static void HistoryButtons(Transform panel, gestionbutton edit)
+    {
+        // Left of the action row, with a wider gap: a slip of the pointer should not delete instead.
+        edit.undoButton = UiKit.Icon(panel, "undo", "undo", TopRight, new Vector2(-930f, -90f), 130f, edit.undo);
+        edit.redoButton = UiKit.Icon(panel, "redo", "redo", TopRight, new Vector2(-770f, -90f), 130f, edit.redo);
     }
 
     /// <summary>A panel on the right with room for one or two captioned sliders (returned top first).</summary>

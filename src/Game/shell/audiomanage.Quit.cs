@@ -10,7 +10,8 @@ public partial class audiomanage
 {
     protected override void OnFrame()
     {
-        if (Input.BackPressed)
+        // A test run from the editor takes the back key itself, as its way back to the editor.
+        if (Input.BackPressed && !levels.EditorSession.TestPlaying)
         {
             Show(Menureturn, true);
             Show(back, true);

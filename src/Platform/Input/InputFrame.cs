@@ -18,4 +18,8 @@ public struct InputFrame
     public string? Typed;
     public bool BackspacePressed;
     public bool EnterPressed;
+    /// <summary>The editing shortcuts, each pressed this frame: undo (Ctrl+Z), redo (Ctrl+Shift+Z or Ctrl+Y), duplicate (Ctrl+D).</summary>
+    public bool UndoPressed;
+    public bool RedoPressed;
+    public bool DuplicatePressed;
 }

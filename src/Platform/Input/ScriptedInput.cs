@@ -20,6 +20,9 @@ public sealed class ScriptedInput : IInputSource
     public void Type(string text) => _next.Typed = (_next.Typed ?? "") + text;
     public void Backspace() => _next.BackspacePressed = true;
     public void Enter() => _next.EnterPressed = true;
+    public void Undo() => _next.UndoPressed = true;
+    public void Redo() => _next.RedoPressed = true;
+    public void Duplicate() => _next.DuplicatePressed = true;
 
     public InputFrame Poll()
     {
@@ -30,6 +33,9 @@ public sealed class ScriptedInput : IInputSource
         _next.Typed = null;
         _next.BackspacePressed = false;
         _next.EnterPressed = false;
+        _next.UndoPressed = false;
+        _next.RedoPressed = false;
+        _next.DuplicatePressed = false;
         return frame;
     }
 }

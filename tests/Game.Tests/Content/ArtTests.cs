@@ -54,13 +54,39 @@ public class ArtTests
         Assert.Null(Characters.Find("pl9"));
     }
 
-    [Fact]
-    public void FigureIsAboutThreeUnitsTall()
+    /// <summary>Painted rows of a picture, as distances in world units above (+) and below (-) its pivot.</summary>
+    static (float top, float bottom) PaintedExtent(Sprite s)
     {
-        var head = Art.Get("pl1/head");
-        var torso = Art.Get("pl1/torso");
-        var leg = Art.Get("pl1/leg");
-        Assert.InRange(head.WorldHeight + torso.WorldHeight + leg.WorldHeight, 2.6f, 3.6f);
+        int first = -1, last = -1;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+                if (s.Pixels[(y * s.Width + x) * 4 + 3] > 128)
+                {
+                    if (first < 0) first = y;
+                    last = y;
+                    break;
+                }
+        float pivot = s.Height * s.PivotY;
+        return ((pivot - first) / s.PixelsPerUnit, (pivot - last - 1) / s.PixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Standing as the template builds it (head 1.08 above the torso's centre, legs 1.08 below),
+    /// every character is drawn a little over its 3.2-unit colliders, and no part is painted so
+    /// much larger that it hides the joint it hangs from.
+    /// </summary>
+    [Fact]
+    public void StandingFigureIsPaintedAboutThreeUnitsTall()
+    {
+        foreach (var c in Characters.All)
+        {
+            var (headTop, _) = PaintedExtent(Art.Get(c.Name + "/head"));
+            var (_, legBottom) = PaintedExtent(Art.Get(c.Name + "/leg"));
+            var (armTop, armBottom) = PaintedExtent(Art.Get(c.Name + "/arm"));
+            Assert.InRange(1.08f + headTop - (-1.08f + legBottom), 3.2f, 3.9f);
+            Assert.InRange(armTop, 0.375f, 0.65f);
+            Assert.InRange(-armBottom, 0.47f, 0.8f);
+        }
     }
 
     [Fact]

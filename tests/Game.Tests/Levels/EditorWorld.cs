@@ -113,5 +113,33 @@ internal sealed class EditorWorld : IDisposable
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    /// <summary>Presses a slider at a fraction of its length and lets go there, as a player sets it.</summary>
+    public void SlideTo(Slider slider, float fraction)
+    {
+        var r = UiQuery.ScreenRect(slider.gameObject);
+        Host.PressAt(new Vector2(r.x + r.width * fraction, r.y + r.height / 2));
+        Host.Step(2);
+        Host.Release();
+        Host.Step();
+    }
+
+    /// <summary>The level in the container as records, tag, name, position, scale and turn.</summary>
+    public List<ObjectData> Records => Saving.Snapshot();
+
+    /// <summary>Two levels hold the same objects in the same order, within float rounding.</summary>
+    public static void SameLevel(IReadOnlyList<ObjectData> expected, IReadOnlyList<ObjectData> actual)
+    {
+        Assert.Equal(expected.Select(o => (o.tagObj, o.NameObj)), actual.Select(o => (o.tagObj, o.NameObj)));
+        for (var i = 0; i < expected.Count; i++)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                Assert.Equal(expected[i].position![k], actual[i].position![k], 3);
+                Assert.Equal(expected[i].scal![k], actual[i].scal![k], 3);
+            }
+            if (expected[i].tagObj != EditHistory.SpinningTag) Assert.Equal(expected[i].retation, actual[i].retation, 2);
+        }
+    }
+
     public void Dispose() => _game.Dispose();
 }

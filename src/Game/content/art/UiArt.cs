@@ -39,6 +39,8 @@ internal static class UiArt
         Icon(r, "delete", Palette.Red, Delete);
         Icon(r, "save", Palette.Green, Save);
         Icon(r, "clear", Palette.Orange, Clear);
+        Icon(r, "undo", Palette.Teal, (c, g, b) => TurnArrow(c, g, -1));
+        Icon(r, "redo", Palette.Teal, (c, g, b) => TurnArrow(c, g, 1));
         Icon(r, "video", Palette.Purple, Video);
         Icon(r, "star", Palette.Gold, StarGlyph);
         Icon(r, "privacy", Color.Hex(0x5C7AEA), Privacy);
@@ -230,6 +232,15 @@ internal static class UiArt
         c.Draw(new Inflate<Polygon>(new Polygon(eraser), 2f), g);
         if (b.a > 0) c.Polygon([new(36, 70), new(53, 53), new(75, 75), new(58, 92)], Palette.Red.Shade(0.45f));
         c.Line(60, 94, 96, 94, 5f, g);
+    }
+
+    /// <summary>A half-ring arrow: its head on the left for undo (dir -1), on the right for redo.</summary>
+    static void TurnArrow(PixelCanvas c, Color g, int dir)
+    {
+        var ring = new Outline<Circle>(new Circle(64, 66, 24), 9);
+        c.Draw(new Cut<Outline<Circle>, Box>(ring, new Box(0, 66, 128, 62)), g);
+        float x = 64 + dir * 24;
+        c.Polygon([new(x - 14, 62), new(x + 14, 62), new(x, 82)], g);
     }
 
     static void Video(PixelCanvas c, Color g, Color b)
