@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     public readonly DesktopPlatform Platform = new();
     private bool _disposed;
     private Action? _afterFrame;
+    private StartupTiming? _timing;
 
     private DesktopHost(Engine engine, RaylibRenderer renderer, RaylibAudio audio)
     {
@@ -48,6 +49,7 @@ public sealed class DesktopHost : IDisposable
         }
         // A counted run is a capture: fixed frame times make frame N the same as in the headless host.
         if (o.Frames is not null) host.FixedFrameTime = 1f / TargetFps;
+        if (o.Timing) host._timing = new StartupTiming(Ragswing.Game.scenes.MenuScene.Name, Console.Out);
         host.Loop(o.Frames);
         if (o.Screenshot is not null && Screenshot.Save(o.Screenshot) is { } failed)
         {
@@ -61,6 +63,9 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? Open(LaunchOptions o, out string? problem, out int exitCode)
     {
         exitCode = 1;
+        // Pictures and sounds are made on worker threads while the window opens.
+        Ragswing.Game.WarmUp.Begin();
+        var fontPath = Task.Run(FontCache.FindFont);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.Width, o.Height, Title);
@@ -69,13 +74,14 @@ public sealed class DesktopHost : IDisposable
             problem = "ragswing: could not open a window (no usable OpenGL on this display)";
             return null;
         }
+        WindowIdentity.Apply();
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
+        var renderer = new RaylibRenderer(new FontCache(fontPath.Result));
         var audio = new RaylibAudio(openDevice: true);
         DesktopHost? host = null;
         var engine = Program.StartEngine(o, opts =>
@@ -107,6 +113,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (Raylib.WindowShouldClose() || Engine.QuitRequested) break;
             RunOneFrame();
+            _timing?.AfterFrame();
         }
     }
 

@@ -18,4 +18,6 @@ public sealed class LaunchOptions
     /// <summary>Stage level for the autoplay bot; null keeps the stored one.</summary>
     public int? Level;
     public bool NoInput;
+    /// <summary>Print the start-up milestones (first frame, menu) with their time since launch.</summary>
+    public bool Timing;
 }
