@@ -13,6 +13,7 @@ namespace Ragswing.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Ragswing";
+    public const int MinWidth = 320, MinHeight = 180;
     private const int TargetFps = 60;
 
     public readonly Engine Engine;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private bool _disposed;
     private Action? _afterFrame;
     private StartupTiming? _timing;
+    private readonly WindowMemory _window = new();
 
     private DesktopHost(Engine engine, RaylibRenderer renderer, RaylibAudio audio)
     {
@@ -36,9 +38,9 @@ public sealed class DesktopHost : IDisposable
 
     public static int Run(LaunchOptions o)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
+        if ((DisplayCheck.Problem() ?? OpenGlCheck.Problem()) is { } noWindow)
         {
-            Console.Error.WriteLine(noDisplay);
+            Console.Error.WriteLine(noWindow);
             return 1;
         }
         using var host = Open(o, out var problem, out var exitCode);
@@ -67,7 +69,8 @@ public sealed class DesktopHost : IDisposable
         Ragswing.Game.WarmUp.Begin();
         var fontPath = Task.Run(FontCache.FindFont);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it has its class, icon and remembered place: the desktop sees it whole.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(o.Width, o.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -75,11 +78,10 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         WindowIdentity.Apply();
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var renderer = new RaylibRenderer(new FontCache(fontPath.Result));
         var audio = new RaylibAudio(openDevice: true);
@@ -103,6 +105,9 @@ public sealed class DesktopHost : IDisposable
             if (host is null) { renderer.Dispose(); audio.Dispose(); Raylib.CloseWindow(); }
             return null;
         }
+        host!._window.RestorePlace(o.SizeGiven);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        host._window.RestoreFullscreen(o.FullscreenGiven ? o.Fullscreen : null);
         return host;
     }
 
@@ -133,12 +138,14 @@ public sealed class DesktopHost : IDisposable
         _afterFrame?.Invoke();
         Audio.Update();
         if (Input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
+        _window.Track();
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        _window.Save();
         Engine.Shutdown();
         AudioBackend.Current = new HeadlessAudio();
         AppServices.Platform = new HeadlessPlatform();

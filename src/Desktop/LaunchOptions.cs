@@ -9,6 +9,8 @@ public sealed class LaunchOptions
     public int Width = 1280;
     public int Height = 720;
     public bool Fullscreen;
+    /// <summary>Set by --windowed or --fullscreen: the command line's choice beats the remembered window.</summary>
+    public bool SizeGiven, FullscreenGiven;
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames;
     public string? Screenshot;
