@@ -14,8 +14,9 @@ public static class Program
             case "levels": LevelsBench.Run(); return 0;
             case "run": RunBench.Run(); return 0;
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
+            case "startup": StartupBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw|levels|run|content [sheet.png]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw|levels|run|content [sheet.png]|startup [game executable]");
                 return 2;
         }
     }
