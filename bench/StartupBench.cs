@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ragswing.Desktop;
+using Ragswing.Testing;
 
 namespace Ragswing.Bench;
 

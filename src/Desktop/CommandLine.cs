@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: ragswing [--scene NAME] [--config-dir DIR] [--data-dir DIR] [--windowed WxH | --fullscreen] " +
-        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--no-input] [--timing] " +
+        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] [--timing] " +
         "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing --install-desktop | ragswing --uninstall-desktop";
 
     private const int MaxSide = 16384;
@@ -36,6 +36,7 @@ public static class CommandLine
                 case "--level": o.Level = Number(flag, Value(args, ref i), 0); break;
                 case "--no-input": o.NoInput = true; break;
                 case "--timing": o.Timing = true; break;
+                case "--character": o.Character = Value(args, ref i); break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }
         }

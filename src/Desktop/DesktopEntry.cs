@@ -114,6 +114,6 @@ public static class DesktopEntry
     private static void WriteFile(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.Write(path, "." + Path.GetFileName(path) + ".installing", s => s.Write(bytes));
+        AtomicFile.Write(path, s => s.Write(bytes));
     }
 }

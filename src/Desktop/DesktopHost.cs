@@ -79,6 +79,7 @@ public sealed class DesktopHost : IDisposable
         }
         WindowIdentity.Apply();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        ButtonEvents.Hook();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);

@@ -22,4 +22,6 @@ public sealed class LaunchOptions
     public bool NoInput;
     /// <summary>Print the start-up milestones (first frame, menu) with their time since launch.</summary>
     public bool Timing;
+    /// <summary>Character for a stage run started from the command line; null plays "pl1".</summary>
+    public string? Character;
 }

@@ -27,21 +27,9 @@ public sealed class StageRunTests
 
     private AutoplayResult Play(int level, bool noInput)
     {
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-run-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Log.Echo = false;
-            audiomanage.instance = null;
-            AppServices.Platform = new HeadlessPlatform();
-            var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
-            var result = Autoplay.Play(host, level, noInput);
-            _out.WriteLine(result.Line);
-            return result;
-        }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        var result = HeadlessGame.Play(level, noInput);
+        _out.WriteLine(result.Line);
+        return result;
     }
 
     [Theory]
@@ -65,33 +53,23 @@ public sealed class StageRunTests
     public void The_last_level_breaks_its_wall_and_its_next_button_leads_to_the_all_done_panel()
     {
         var last = StageLevels.All.Count - 1;
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-run-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Log.Echo = false;
-            audiomanage.instance = null;
-            AppServices.Platform = new HeadlessPlatform();
-            var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
-            Assert.Equal("win", Autoplay.Play(host, last, noInput: false).Result);
+        using var game = new HeadlessGame();
+        var host = game.Host;
+        Assert.Equal("win", Autoplay.Play(host, last, noInput: false).Result);
 
-            var wall = GameObject.Find("walldestroy")!;
-            Assert.False(wall.GetComponent<SpriteRenderer>()!.enabled);
-            Assert.Contains(Enumerable.Range(0, wall.transform.childCount), i => wall.transform.GetChild(i).gameObject is { activeSelf: true, name: "partwall" });
-            Assert.Equal(last + 1, Settings.GetInt(Keys.Level));
+        var wall = GameObject.Find("walldestroy")!;
+        Assert.False(wall.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.Contains(Enumerable.Range(0, wall.transform.childCount), i => wall.transform.GetChild(i).gameObject is { activeSelf: true, name: "partwall" });
+        Assert.Equal(last + 1, Settings.GetInt(Keys.Level));
 
-            // The bot may end holding; a frame must see the release before a click can begin.
-            host.Release().Step();
-            Assert.True(host.StepUntil(() => GameObject.Find("next") is not null, 300));
-            host.Click(UiQuery.ScreenCenter(GameObject.Find("next")!));
-            host.Step(2);
-            var manager = GameObject.Find("LevelMangment")!.GetComponent<LevelMangment>()!;
-            Assert.True(manager.alldone!.activeSelf);
-            Assert.Null(GameObject.FindWithTag("player"));
-        }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        // The bot may end holding; a frame must see the release before a click can begin.
+        host.Release().Step();
+        Assert.True(host.StepUntil(() => GameObject.Find("next") is not null, 300));
+        host.Click(UiQuery.ScreenCenter(GameObject.Find("next")!));
+        host.Step(2);
+        var manager = GameObject.Find("LevelMangment")!.GetComponent<LevelMangment>()!;
+        Assert.True(manager.alldone!.activeSelf);
+        Assert.Null(GameObject.FindWithTag("player"));
     }
 
     [Fact]
