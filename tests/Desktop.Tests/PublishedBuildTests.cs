@@ -27,7 +27,7 @@ public sealed class PublishedBuildTests
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.StartsWith("result=win level=0 ", run.Stdout.Trim());
 
-        var fixture = Path.Combine(Root, "tests", "Platform.Tests", "Fixtures", "levels", "several.data");
+        var fixture = Path.Combine(Root, "tests", "Platform.Tests", "Fixtures", "Levels", "several.data");
         var dump = Run(exe, dir, TimeSpan.FromMinutes(1), "level", "dump", fixture);
         Assert.True(dump.ExitCode == 0, dump.Stderr);
         Assert.Equal(5, dump.Stdout.Split("\"tagObj\"").Length - 1);
