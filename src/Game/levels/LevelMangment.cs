@@ -41,6 +41,13 @@ public sealed partial class LevelMangment : Behaviour
 
     private static audiomanage? Service => audiomanage.instance;
 
+    /// <summary>
+    /// A slow motion refines the physics step for the rest of its run; the next run starts from the
+    /// step the first one had, so every run of a level plays, and replays, alike. This runs as the
+    /// scene is made, before its first frame counts its physics steps.
+    /// </summary>
+    protected override void OnCreate() => Time.fixedDeltaTime = Clock.DefaultFixedDeltaTime;
+
     protected override void OnStart()
     {
         var music = Service?.getsound("background");

@@ -12,17 +12,18 @@ public sealed class SceneDirector
     private readonly List<GameObject> _removals = new();
     private readonly List<Component> _componentRemovals = new();
     private readonly SequenceRunner _sequences;
-    private readonly Clock _clock;
     private string? _pendingLoad;
 
-    internal SceneDirector(SequenceRunner sequences, Clock clock)
+    internal SceneDirector(SequenceRunner sequences)
     {
         _sequences = sequences;
-        _clock = clock;
         Persistent = new Scene("(kept across scenes)");
     }
 
     public Scene? Active { get; private set; }
+
+    /// <summary>Runs as each scene begins to build, once the old one is gone: the engine's fresh start.</summary>
+    internal Action? Starting;
 
     /// <summary>Objects marked to survive scene switches live here.</summary>
     public Scene Persistent { get; }
@@ -46,9 +47,7 @@ public sealed class SceneDirector
             old.systems.Clear();
             old.unloaded = true;
         }
-        // The time scale is the app's pause and slow motion; a pause or a slowed end left by the scene
-        // that is going must not freeze the one that comes.
-        _clock.TimeScale = 1f;
+        Starting?.Invoke();
         var scene = new Scene(name) { building = true };
         Active = scene;
         try { builder(scene); }
