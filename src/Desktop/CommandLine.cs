@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: ragswing [--scene NAME] [--config-dir DIR] [--data-dir DIR] [--windowed WxH | --fullscreen] " +
-        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--no-input] " +
+        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] " +
         "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE";
 
     private const int MaxSide = 16384;
@@ -35,6 +35,7 @@ public static class CommandLine
                 case "--autoplay": o.Autoplay = true; break;
                 case "--level": o.Level = Number(flag, Value(args, ref i), 0); break;
                 case "--no-input": o.NoInput = true; break;
+                case "--character": o.Character = Value(args, ref i); break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }
         }

@@ -19,13 +19,12 @@ public static class GameWiring
     public static void RegisterScenes(Engine engine, LaunchOptions options)
     {
         engine.MakeCurrent();
-        DemoScene.Register();
         GameApp.RegisterScenes();
-        if (PlaysStageRun(options)) Autoplay.PrepareStore(options.Level ?? Settings.GetInt("Level"));
+        if (PlaysStageRun(options)) Autoplay.PrepareStore(options.Level ?? Settings.GetInt("Level"), options.Character ?? Autoplay.DefaultCharacter);
     }
 
     /// <summary>--autoplay, --no-input and --level go straight into a stage run in the level scene.</summary>
-    public static bool PlaysStageRun(LaunchOptions o) => o.Autoplay || o.NoInput || o.Level is not null;
+    public static bool PlaysStageRun(LaunchOptions o) => o.Autoplay || o.NoInput || o.Level is not null || o.Character is not null;
 
     public static string StartScene(LaunchOptions o) => o.Scene ?? (PlaysStageRun(o) ? LevelScene.Name : FirstScene);
 
@@ -33,6 +32,8 @@ public static class GameWiring
     public static string? Check(LaunchOptions options)
     {
         if (options.Autoplay && options.NoInput) return "ragswing: --autoplay and --no-input exclude each other";
+        if (options.Character is { } name && Game.content.Characters.Find(name) is null)
+            return $"ragswing: unknown character '{name}'; the characters are {string.Join(", ", Game.content.Characters.All.Select(c => c.Name))}";
         return null;
     }
 
@@ -48,5 +49,5 @@ public static class GameWiring
 
     /// <summary>The headless stage run of --autoplay/--no-input: one result line.</summary>
     public static int RunHeadlessStage(LaunchOptions o) =>
-        Autoplay.Run(o.Level ?? 0, AppFolders.ResolveConfig(o.ConfigDir), AppFolders.ResolveData(o.DataDir), o.NoInput, Console.Out, o.Seed);
+        Autoplay.Run(o.Level ?? 0, AppFolders.ResolveConfig(o.ConfigDir), AppFolders.ResolveData(o.DataDir), o.NoInput, Console.Out, o.Seed, o.Character ?? Autoplay.DefaultCharacter);
 }

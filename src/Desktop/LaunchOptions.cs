@@ -18,4 +18,6 @@ public sealed class LaunchOptions
     /// <summary>Stage level for the autoplay bot; null keeps the stored one.</summary>
     public int? Level;
     public bool NoInput;
+    /// <summary>Character for a stage run started from the command line; null plays "pl1".</summary>
+    public string? Character;
 }

@@ -17,7 +17,7 @@ public sealed record AutoplayResult(string Result, int Level, float Distance, in
 }
 
 /// <summary>
-/// Plays one stage level headless with character "pl1", with the bot or without a single press,
+/// Plays one stage level headless with a character ("pl1" unless asked otherwise), with the bot or without a single press,
 /// until the result panel shows or 120 s of game time have passed ("none").
 /// </summary>
 public static class Autoplay
@@ -26,25 +26,64 @@ public static class Autoplay
     /// <summary>Time can stand still (a tutorial prompt nobody answers); frames are bounded too.</summary>
     public const int FrameLimit = 60 * 600;
 
+    public const string DefaultCharacter = "pl1";
+
     /// <summary>The hand-over a menu would write before a stage run.</summary>
-    public static void PrepareStore(int level)
+    public static void PrepareStore(int level, string character = DefaultCharacter)
     {
         Settings.SetString(Keys.LevelMode, Keys.ModeStage);
         Settings.SetInt(Keys.Level, level);
-        Settings.SetString(Keys.CaName, "pl1");
+        Settings.SetString(Keys.CaName, character);
     }
 
-    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput)
+    /// <summary>Where the bot and scripted players press: clear of every button on the run's screen.</summary>
+    public static Vector2 PressPoint => new(Screen.width * 0.3f, Screen.height * 0.6f);
+
+    /// <param name="step">Runs one frame; a benchmark passes its own to time or weigh each frame.</param>
+    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput, string character = DefaultCharacter,
+        Action<HeadlessHost>? step = null) =>
+        Play(host, level, noInput ? null : Bot(host), character, step);
+
+    /// <summary>The bot's decisions for a host, made on the first frame that asks.</summary>
+    public static Action Bot(HeadlessHost host)
+    {
+        SwingBot? bot = null;
+        return () => (bot ??= new SwingBot(host.Input, PressPoint)).Decide();
+    }
+
+    /// <summary>A blind player: presses and releases on a fixed clock, whatever the screen shows.</summary>
+    public static AutoplayResult Play(HeadlessHost host, int level, BlindRhythm rhythm)
+    {
+        // The clock counts real frame time from the scene's first frame, countdown included.
+        var frames = 0;
+        return Play(host, level, () =>
+        {
+            if (rhythm.Pressed(++frames * host.FrameTime)) host.Input.Press(PressPoint);
+            else host.Input.Release();
+        });
+    }
+
+    /// <summary>Plays until the result panel shows or time runs out; "decide" sets each next frame's input.</summary>
+    public static AutoplayResult Play(HeadlessHost host, int level, Action? decide, string character = DefaultCharacter,
+        Action<HeadlessHost>? step = null)
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
-        PrepareStore(level);
+        PrepareStore(level, character);
+        return PlayPrepared(host, level, decide, step);
+    }
+
+    /// <summary>Plays whatever the store already hands the level scene: a stage level or a saved editor level.</summary>
+    public static AutoplayResult PlayPrepared(HeadlessHost host, int level, Action? decide, Action<HeadlessHost>? step = null)
+    {
+        host.Engine.MakeCurrent();
+        GameApp.RegisterScenes();
         host.LoadScene(LevelScene.Name);
-        var bot = noInput ? null : new SwingBot(host.Input, new Vector2(Screen.width * 0.3f, Screen.height * 0.6f));
         var start = host.Frame;
         while (true)
         {
-            host.Step();
+            if (step is null) host.Step();
+            else step(host);
             var run = ropeshoote.instance;
             if (run is not null && run.panelshowed)
             {
@@ -53,15 +92,15 @@ public static class Autoplay
             }
             if (Time.time >= GameTimeLimit || host.Frame - start >= FrameLimit)
                 return new AutoplayResult("none", level, run?.distancecrossed ?? 0f, 0, host.Frame - start);
-            bot?.Decide();
+            decide?.Invoke();
         }
     }
 
     /// <summary>The command-line run: one line on the output, exit code 0.</summary>
-    public static int Run(int level, string? configDir, string? dataDir, bool noInput, TextWriter output, int seed = 12345)
+    public static int Run(int level, string? configDir, string? dataDir, bool noInput, TextWriter output, int seed = 12345, string character = DefaultCharacter)
     {
         var host = new HeadlessHost(configDir, dataDir, seed);
-        var result = Play(host, level, noInput);
+        var result = Play(host, level, noInput, character);
         host.Engine.Shutdown();
         output.WriteLine(result.Line);
         return 0;

@@ -4,6 +4,7 @@ using Ragswing.Platform.Rendering;
 namespace Ragswing.Desktop.Tests;
 
 /// <summary>GPU side of the sprite atlas, in a hidden window of this test process on its own Xvfb.</summary>
+[Collection(InProcessWindow.Name)]
 public sealed class AtlasUploadTests
 {
     [XvfbFact]

@@ -6,11 +6,12 @@ public sealed class CommandLineTests
     public void Every_flag_is_read()
     {
         var o = CommandLine.Parse(["--scene", "Menu", "--config-dir", "c", "--data-dir", "d", "--windowed", "800x600",
-            "--frames", "30", "--screenshot", "s.png", "--seed", "-7", "--autoplay", "--level", "3", "--no-input"]);
+            "--frames", "30", "--screenshot", "s.png", "--seed", "-7", "--autoplay", "--level", "3", "--no-input", "--character", "pl5"]);
 
         Assert.Equal(("Menu", "c", "d", 800, 600, 30, "s.png", -7), (o.Scene, o.ConfigDir, o.DataDir, o.Width, o.Height, o.Frames, o.Screenshot, o.Seed));
         Assert.True(o.Autoplay && o.NoInput && !o.Fullscreen && !o.Headless);
         Assert.Equal(3, o.Level);
+        Assert.Equal("pl5", o.Character);
         Assert.True(CommandLine.Parse(["--fullscreen", "--headless"]) is { Fullscreen: true, Headless: true });
     }
 
@@ -51,21 +52,35 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--autoplay", "win")]
-    [InlineData("--no-input", "lose|none")]
-    public void A_headless_stage_run_prints_one_result_line_from_a_fresh_store(string who, string results)
+    [InlineData("--autoplay", "win", "pl1")]
+    [InlineData("--no-input", "lose|none", "pl1")]
+    [InlineData("--autoplay", "win", "pl7")]
+    public void A_headless_stage_run_prints_one_result_line_from_a_fresh_store(string who, string results, string character)
     {
         var dir = GameProcess.TempFolder();
         var config = Path.Combine(dir, "config");
-        var run = GameProcess.Run(null, "--headless", who, "--level", "1", "--config-dir", config, "--data-dir", Path.Combine(dir, "data"));
+        string[] chosen = character == "pl1" ? [] : ["--character", character];
+        var run = GameProcess.Run(null, ["--headless", who, "--level", "1", "--config-dir", config, "--data-dir", Path.Combine(dir, "data"), .. chosen]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var line = Assert.Single(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Matches($"^result=({results}) level=1 distance=-?[0-9.]+ coins=-?[0-9]+ frames=[0-9]+$", line.Trim());
         // The run was set up in the fresh store before it started.
         var stored = File.ReadAllText(Path.Combine(config, "settings.json"));
-        Assert.Contains("\"CaName\": \"pl1\"", stored);
+        Assert.Contains($"\"CaName\": \"{character}\"", stored);
         Assert.Contains("\"LevelMode\": \"stage\"", stored);
+    }
+
+    [Fact]
+    public void An_unknown_character_is_one_line_naming_the_characters_and_exit_2()
+    {
+        var dir = GameProcess.TempFolder();
+        var run = GameProcess.Run(null, "--headless", "--autoplay", "--character", "pl9", "--config-dir", dir, "--data-dir", dir);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ragswing: unknown character 'pl9'; the characters are pl1, pl2,", line);
+        Assert.Equal("", run.Stdout.Trim());
     }
 
     [Fact]

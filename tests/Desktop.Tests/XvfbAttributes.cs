@@ -17,3 +17,13 @@ public sealed class XvfbTheoryAttribute : TheoryAttribute
         if (VirtualDisplay.FindOnPath("Xvfb") is null) Skip = VirtualScreen.Missing;
     }
 }
+
+/// <summary>
+/// Tests that open a window in this test process: one at a time, since the process has one GL
+/// context and one DISPLAY.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class InProcessWindow
+{
+    public const string Name = "window in this process";
+}

@@ -42,7 +42,8 @@ public static class Art
         Registry.TryGet(name, out var sprite) ? sprite : throw new KeyNotFoundException($"no art named '{name}'");
 
     /// <summary>The frames of the flapping bird, in playing order.</summary>
-    public static IReadOnlyList<Sprite> BirdFrames => [Get("bird1"), Get("bird2"), Get("bird3"), Get("bird2")];
+    public static IReadOnlyList<Sprite> BirdFrames => _birdFrames ??= [Get("bird1"), Get("bird2"), Get("bird3"), Get("bird2")];
+    private static Sprite[]? _birdFrames;
 
     /// <summary>A rounded panel of any size in the one UI style, for panels that are not the common size.</summary>
     public static Sprite Panel(string name, int width, int height) => UiArt.PanelSprite(name, width, height);

@@ -15,7 +15,7 @@ public static class ArtSheet
         const int pad = 6;
         int pitch = cell + pad;
         var sheet = new PixelCanvas(columns * pitch + pad, rows * pitch + pad);
-        sheet.Clear(Rgba.Hex(0x30343C));
+        sheet.Clear(Color.Hex(0x30343C));
         for (int i = 0; i < names.Count; i++)
         {
             int x = pad + (i % columns) * pitch, y = pad + (i / columns) * pitch;
@@ -75,8 +75,8 @@ public static class ArtSheet
 
     sealed class CheckerTiles(float x0, float y0, float size) : Fill
     {
-        static readonly Rgba Light = Rgba.Hex(0xE8E8E8), Dark = Rgba.Hex(0xC8C8C8);
-        public override Rgba At(float x, float y) =>
+        static readonly Color Light = Color.Hex(0xE8E8E8), Dark = Color.Hex(0xC8C8C8);
+        public override Color At(float x, float y) =>
             (((int)((x - x0) / size) + (int)((y - y0) / size)) & 1) == 0 ? Light : Dark;
     }
 }

@@ -1,5 +1,6 @@
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.gameplay;
 
@@ -15,7 +16,7 @@ public sealed class dtectionPlayer : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         var seen = other.gameObject;
-        if (seen.tag != "hangerpoint" && seen.tag != "Spingpoint") return;
+        if (seen.tag != Tags.HangPoint && seen.tag != Tags.SpringPoint) return;
         if (!obj.Contains(seen)) obj.Add(seen);
     }
 }

@@ -9,7 +9,8 @@ public sealed partial class ropeshoote
     protected override void OnLateFrame()
     {
         if (lnR is null) return;
-        if (!HasRope)
+        // A won run ends the swing: the frozen figure keeps no line back to the last hang point.
+        if (!HasRope || wining)
         {
             lnR.enabled = false;
             return;

@@ -3,6 +3,7 @@ using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.gameplay;
 
@@ -85,7 +86,7 @@ public sealed partial class ropeshoote
         }
         shell.audiomanage.instance?.PlaySound("Swing");
 
-        var holder = objecttag == "Spingpoint" ? player : ropegame;
+        var holder = objecttag == Tags.SpringPoint ? player : ropegame;
         if (!holder.IsAlive()) return;
         var joint = holder.AddComponent<SpringJoint2D>();
         joint.enableCollision = false;
@@ -99,7 +100,7 @@ public sealed partial class ropeshoote
         rope = joint;
         if (throwing == "zomUp") throwing = "ZomIn";
 
-        if (objecttag == "Spingpoint")
+        if (objecttag == Tags.SpringPoint)
         {
             Desabledhangin();
             if (ball.IsAlive())
@@ -118,7 +119,7 @@ public sealed partial class ropeshoote
     {
         if (!HasRope) return;
         var whole = !dead && Timerst == 0f;
-        if (objecttag == "Spingpoint")
+        if (objecttag == Tags.SpringPoint)
         {
             if (whole) shell.audiomanage.instance?.PlaySound("longthrow");
             rope!.breakForce = ReleaseBreakForce;
@@ -126,7 +127,7 @@ public sealed partial class ropeshoote
             StartSequence(waitsc(1f));
             stopfire = true;
         }
-        else if (objecttag == "hangerpoint")
+        else if (objecttag == Tags.HangPoint)
         {
             if (whole) shell.audiomanage.instance?.PlaySound("leaveweb");
             rope!.breakForce = ReleaseBreakForce;

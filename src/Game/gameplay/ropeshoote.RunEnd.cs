@@ -57,8 +57,8 @@ public sealed partial class ropeshoote
             for (var i = 0; i < player.transform.childCount; i++)
             {
                 var child = player.transform.GetChild(i).gameObject;
-                if (child.tag == "acseoire") continue;
-                if (child.tag == "particale") { GameObject.Destroy(child); continue; }
+                if (child.tag == Tags.Accessory) continue;
+                if (child.tag == Tags.Particle) { GameObject.Destroy(child); continue; }
                 var part = child.GetComponent<Rigidbody2D>();
                 if (part is not null) part.constraints = RigidbodyConstraints2D.FreezeAll;
             }

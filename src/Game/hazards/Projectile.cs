@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.hazards;
 
@@ -36,7 +37,7 @@ public sealed class Projectile : Behaviour
         {
             DestroyProjectile();
             var target = hit.collider.gameObject;
-            if (PartTags.IsBodyPart(target.tag)) KillFigure(target);
+            if (Tags.IsBodyPart(target.tag)) KillFigure(target);
             // Removal waits for the frame's end, so this second call spawns a second end effect.
             DestroyProjectile();
         }

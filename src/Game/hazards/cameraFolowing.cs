@@ -22,6 +22,17 @@ public sealed class cameraFolowing : Behaviour
     public const float NormalSize = 25f;
     public const float WideSize = 35f;
     public const float HighFigure = 10f;
+    /// <summary>
+    /// Once the run is over the close-up slides right until the figure stands this far across the
+    /// view (a fraction of its width), by <see cref="AsideStep"/> units per rendered frame: the
+    /// result panel takes the middle of the screen, and the player should see the figure it is
+    /// about, not the panel over it.
+    /// </summary>
+    public const float ResultAt = 0.2f;
+    public const float AsideStep = 0.25f;
+
+    /// <summary>How far right of the figure the close-up looks now.</summary>
+    public float aside;
 
     private Camera? _camera;
     private Camera? Cam => _camera ??= GetComponent<Camera>();
@@ -37,8 +48,11 @@ public sealed class cameraFolowing : Behaviour
         var run = ropeshoote.instance;
         if (run is null || !targerpos.IsAlive() || !run.slowdown) return;
         var t = targerpos.position;
-        transform.position = new Vector3(t.X, t.Y, -10f);
         var cam = Cam;
+        var over = run.wining || run.panelshowed;
+        var wanted = cam is null ? 0f : (0.5f - ResultAt) * 2f * cam.orthographicSize * cam.aspect;
+        aside = over ? MathF.Min(wanted, aside + AsideStep) : 0f;
+        transform.position = new Vector3(t.X + aside, t.Y, -10f);
         if (cam is not null && cam.orthographicSize >= CloseUpFloor) cam.orthographicSize -= 1f;
     }
 

@@ -1,3 +1,4 @@
+using Ragswing.Game.shell;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
 using System.Numerics;
@@ -16,7 +17,7 @@ public sealed class collidrmenu : Behaviour
 
     protected override void OnContactBegin(Contact2D contact)
     {
-        if (PartTags.IsLimb(contact.gameObject.tag) || donecolider) return;
+        if (Tags.IsLimb(contact.gameObject.tag) || donecolider) return;
         if (blood is not null) GameObject.Instantiate(blood, transform.position, Quaternion.Identity);
         donecolider = true;
     }

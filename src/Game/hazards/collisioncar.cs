@@ -3,6 +3,7 @@ using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.hazards;
 
@@ -26,7 +27,7 @@ public sealed class collisioncar : Behaviour
         var hit = other.gameObject;
         if (Passes(hit)) return;
 
-        if (hit.tag != "Endtrack")
+        if (hit.tag != Tags.End)
         {
             if (pr is not null)
             {
@@ -54,7 +55,7 @@ public sealed class collisioncar : Behaviour
             StartSequence(crosscomplete());
         }
 
-        if (hit.tag == "Dwall")
+        if (hit.tag == Tags.Wall)
         {
             run.explosewall = true;
             run.wallname = hit.name;
@@ -63,7 +64,7 @@ public sealed class collisioncar : Behaviour
 
     /// <summary>Dead zones, other cars, the hang-point detector and the figure's own parts never wreck a car.</summary>
     private static bool Passes(GameObject hit) =>
-        hit.tag == "deadZon" || hit.tag == "car" || hit.name == "detectionObject" || PartTags.IsBodyPart(hit.tag);
+        hit.tag == Tags.DeadZone || hit.tag == Tags.Car || hit.name == "detectionObject" || Tags.IsBodyPart(hit.tag);
 
     /// <summary>The car rolls on for one more second past the line.</summary>
     private IEnumerator<Wait> crosscomplete()

@@ -23,10 +23,7 @@ public sealed class lose : Behaviour
     public const float SawBreakForce = 10f;
     public const float RestBreakForce = 100000f;
 
-    private static bool IsBodyPart(string t) =>
-        t is "leg1" or "leg2" or "arm1" or "head" or "player" or "arm2";
-
-    private bool IsHolder => tag is "player" or "arm2";
+    private bool IsHolder => tag is Tags.Torso or Tags.Arm2;
 
     protected override void OnContactBegin(Contact2D contact)
     {
@@ -36,7 +33,7 @@ public sealed class lose : Behaviour
 
         var inBall = run.ball.IsAlive() && run.ball.ActiveInHierarchy;
         if (!inBall && !run.HasRope && !run.wining &&
-            (other.tag == "deadZon" || other.tag == "begin" || other.name == "partwall"))
+            (other.tag == Tags.DeadZone || other.tag == Tags.Begin || other.name == "partwall"))
         {
             run.stopfire = true;
             run.dead = true;
@@ -44,7 +41,7 @@ public sealed class lose : Behaviour
 
         if (IsHolder) return;
         var hinge = GetComponent<HingeJoint2D>();
-        if (!IsBodyPart(other.tag) && other.tag != "car")
+        if (!Tags.IsBodyPart(other.tag) && other.tag != Tags.Car)
         {
             if (!run.waitfornextcollider)
             {
@@ -52,10 +49,10 @@ public sealed class lose : Behaviour
                 run.waitfornextcollider = true;
                 StartSequence(run.waitnextxollid());
             }
-            if (hinge is not null) hinge.breakForce = tag == "head" ? HeadBreakForce : LimbBreakForce;
+            if (hinge is not null) hinge.breakForce = tag == Tags.Head ? HeadBreakForce : LimbBreakForce;
         }
-        if (other.tag == "saw" && hinge is not null) hinge.breakForce = SawBreakForce;
-        if (other.tag == "car" && !run.jumpcar) Board(run, other);
+        if (other.tag == Tags.Saw && hinge is not null) hinge.breakForce = SawBreakForce;
+        if (other.tag == Tags.Car && !run.jumpcar) Board(run, other);
     }
 
     private static void Board(ropeshoote run, GameObject car)
@@ -83,7 +80,7 @@ public sealed class lose : Behaviour
 
     protected override void OnContactEnd(Contact2D contact)
     {
-        if (IsHolder || IsBodyPart(contact.gameObject.tag)) return;
+        if (IsHolder || Tags.IsBodyPart(contact.gameObject.tag)) return;
         var hinge = GetComponent<HingeJoint2D>();
         if (hinge is not null) hinge.breakForce = RestBreakForce;
     }
@@ -105,7 +102,7 @@ public sealed class lose : Behaviour
         var index = run.objectpart.FindIndex(o => o is not null && o.tag == tag);
         if (index >= 0) run.objectpart.RemoveAt(index);
         if (!run.slowdown && !run.dead) run.doslowdown(1f, false);
-        if (tag == "head" && !run.wining)
+        if (tag == Tags.Head && !run.wining)
         {
             run.headdetroyed = true;
             run.dead = true;
@@ -114,11 +111,11 @@ public sealed class lose : Behaviour
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (tag != "player") return;
+        if (tag != Tags.Torso) return;
         var run = ropeshoote.instance;
         if (run is null) return;
         var zone = other.gameObject.tag;
-        if (zone == "Endtrack")
+        if (zone == Tags.End)
         {
             audiomanage.instance?.PlaySound("tada");
             run.wining = true;
@@ -130,7 +127,7 @@ public sealed class lose : Behaviour
             run.stopfire = true;
             if (run.HasRope) run.rope!.breakForce = ropeshoote.ReleaseBreakForce;
         }
-        if (zone == "changer")
+        if (zone == Tags.Changer)
         {
             run.Desabledhangin();
             if (run.ball.IsAlive())

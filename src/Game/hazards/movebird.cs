@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.hazards;
 
@@ -44,7 +45,7 @@ public sealed class movebird : Behaviour
     protected override void OnContactBegin(Contact2D contact)
     {
         var other = contact.gameObject;
-        if (!PartTags.IsBodyPart(other.tag))
+        if (!Tags.IsBodyPart(other.tag))
         {
             if (!verefia) return;
             transform.rotation = transform.rotation.Y == 0f ? Turned : Quaternion.Identity;

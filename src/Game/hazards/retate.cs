@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.hazards;
 
@@ -22,14 +23,14 @@ public sealed class retate : Behaviour
 
     protected override void OnFrame()
     {
-        if (tag == "saw") z -= SawStep;
+        if (tag == Tags.Saw) z -= SawStep;
         else if (!RunModes.Editing && RunAccess.Current is { movecar: true }) z -= WheelStep;
         transform.rotation = Angles.FromEulerZ(z);
     }
 
     protected override void OnContactBegin(Contact2D contact)
     {
-        if (tag != "saw" || pr is null) return;
+        if (tag != Tags.Saw || pr is null) return;
         var at = contact.gameObject.transform.position;
         GameObject.Destroy(GameObject.Instantiate(pr, new Vector3(at.X, at.Y, -9f), Quaternion.Identity), 0.2f);
     }

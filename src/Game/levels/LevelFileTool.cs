@@ -67,9 +67,14 @@ public static class LevelFileTool
         {
             return Fail(stderr, $"ragswing: {jsonFile}: {OneLine(e.Message)}", 1);
         }
-        var full = Path.GetFullPath(file);
-        AtomicFile.Write(full, "." + Path.GetFileName(full) + ".writing",
-            s => LevelFileWriter.Write(s, records, ObjectData.Layout));
+        try
+        {
+            AtomicFile.Write(file, s => LevelFileWriter.Write(s, records, ObjectData.Layout));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(stderr, $"ragswing: {file} was not written: {WriteFailure.From(e).Reason}", 1);
+        }
         return 0;
     }
 

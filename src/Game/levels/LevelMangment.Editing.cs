@@ -15,32 +15,36 @@ public sealed partial class LevelMangment
         switch (lvl)
         {
             case Keys.ModeEditNew:
-                EditorSetUp();
-                emptylevel?.SetActive(true);
+            case Keys.ModeEditSaved:
                 PauseBt?.SetActive(false);
                 Menubt?.SetActive(false);
+                // Back from a test run the level is the one left there, unsaved edits and all.
+                var back = EditorSession.TakeReturn();
+                if (back is not null) Saving?.Restore(back.Objects);
+                else if (lvl == Keys.ModeEditSaved) Rebuild();
+                EditorSetUp();
+                emptylevel?.SetActive(true);
+                if (back is not null) MainCam?.GetComponent<cameraOnmodeLevelEditor>()?.JumpTo(back.CameraX);
+                Saving?.StartEditing();
                 break;
             case Keys.ModePlaySaved:
-                Rebuild();
+                if (EditorSession.TestLevel is { } test) Saving?.Restore(test);
+                else Rebuild();
                 AddSafetyFloor();
                 PanelEditor?.SetActive(false);
                 PauseBt?.SetActive(true);
                 Menubt?.SetActive(true);
                 if (txtend is not null) txtend.text = "End";
                 if (txbegin is not null) txbegin.text = "Begin";
-                break;
-            case Keys.ModeEditSaved:
-                PauseBt?.SetActive(false);
-                Menubt?.SetActive(false);
-                Rebuild();
-                EditorSetUp();
-                emptylevel?.SetActive(true);
+                if (EditorSession.TestPlaying) ShowTestControls();
                 break;
             default:
                 return;
         }
         handled = true;
     }
+
+    private savingloadmangment? Saving => levelEdi?.GetComponent<savingloadmangment>();
 
     private void Rebuild() => levelEdi?.GetComponent<savingloadmangment>()?.loadData();
 
@@ -62,7 +66,7 @@ public sealed partial class LevelMangment
         }
         var left = Math.Min(begin.transform.position.X, end.transform.position.X) - 200f;
         var right = Math.Max(begin.transform.position.X, end.transform.position.X) + 200f;
-        var floor = new GameObject("safety floor") { tag = "deadZon" };
+        var floor = new GameObject("safety floor") { tag = Tags.DeadZone };
         floor.transform.position = new Vector3((left + right) / 2f, lowest - SafetyFloorDepth, 0f);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(right - left, 4f);
     }

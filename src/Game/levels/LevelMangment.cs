@@ -98,7 +98,7 @@ public sealed partial class LevelMangment : Behaviour
     public void NextLevel()
     {
         var service = Service;
-        if (Settings.GetString(Keys.Rate) != "Done" && service is not null)
+        if (Settings.GetString(Keys.Rate) != Keys.RateDone && service is not null)
         {
             if (service.RateCounter == service.RateMoment)
             {
@@ -117,7 +117,7 @@ public sealed partial class LevelMangment : Behaviour
     {
         AppServices.OpenUrl(storePage);
         ratepanel?.SetActive(false);
-        Settings.SetString(Keys.Rate, "Done");
+        Settings.SetString(Keys.Rate, Keys.RateDone);
         NextLevel();
     }
 
@@ -163,6 +163,11 @@ public sealed partial class LevelMangment : Behaviour
 
     public void home()
     {
+        if (EditorSession.TestPlaying)
+        {
+            backtoeditor();
+            return;
+        }
         Service?.PlaySound("click");
         ropeshoote.instance?.fadin?.GetComponent<Animator>()?.SetTrigger("fadin");
     }

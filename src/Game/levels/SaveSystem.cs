@@ -16,27 +16,29 @@ public static class SaveSystem
     /// <summary>
     /// Writes the level named by "LVLname", replacing any earlier file of that name, then refreshes
     /// the service's level file list. The old file stays whole until the new one is complete.
-    /// A name that is not a plain file name writes nothing.
     /// </summary>
-    public static void SaveLevel(IReadOnlyList<ObjectData?> pl)
+    /// <returns>Null when the file was written; otherwise why not (nothing is written then).</returns>
+    public static WriteFailure? SaveLevel(IReadOnlyList<ObjectData?> pl)
     {
         var name = Settings.GetString(LevelNameKey);
-        if (!IsLevelName(name)) return;
-        var folder = DataFolder.Path;
+        if (!IsLevelName(name)) return new WriteFailure(WriteFailureKind.BadName, BadNameReason(name));
+        if (!DataFolder.TryGet(out var folder, out var problem))
+            return new WriteFailure(WriteFailureKind.NoFolder, "levels cannot be stored: " + problem);
         var records = pl.Select(o => o?.ToRecord()).ToList();
         // A list keeps spare slots; writing its real capacity gives the same bytes the standard serialiser would.
         int? capacity = pl is List<ObjectData?> list ? list.Capacity : null;
+        WriteFailure? failure = null;
         try
         {
-            // The temporary name does not match "*.data*", so a leftover is never listed as a level.
-            AtomicFile.Write(FilePath(folder, name), "." + name + ".saving",
-                s => LevelFileWriter.Write(s, records, ObjectData.Layout, capacity));
+            AtomicFile.Write(FilePath(folder, name), s => LevelFileWriter.Write(s, records, ObjectData.Layout, capacity));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"level \"{name}\" was not saved: {e.Message}");
+            failure = WriteFailure.From(e);
+            Log.Info($"level \"{name}\" was not saved: {failure.Reason}");
         }
         audiomanage.instance?.RefreshLevelFiles();
+        return failure;
     }
 
     /// <summary>
@@ -46,8 +48,8 @@ public static class SaveSystem
     public static List<ObjectData?>? LoadLevel()
     {
         var name = Settings.GetString(LevelNameKey);
-        if (!IsLevelName(name)) return null;
-        var path = FilePath(DataFolder.Path, name);
+        if (!IsLevelName(name) || !DataFolder.TryGet(out var folder, out _)) return null;
+        var path = FilePath(folder, name);
         if (!File.Exists(path))
         {
             Log.Error("Save File not found");
@@ -62,9 +64,20 @@ public static class SaveSystem
         return list;
     }
 
-    /// <summary>Only a plain file name names a level: no folder part, not "." or "..", no control characters, not empty.</summary>
+    /// <summary>
+    /// Only a plain file name names a level: no folder part, not "." or "..", no control characters,
+    /// not empty, and short enough that its file (the name and ".data") fits in a folder.
+    /// </summary>
     public static bool IsLevelName(string? name) =>
-        DataFolder.IsPlainFileName(name) && !name!.Any(char.IsControl);
+        DataFolder.IsPlainFileName(name) && !name!.Any(char.IsControl) && AtomicFile.NameFits(name + Extension);
+
+    /// <summary>The longest level name, in UTF-8 bytes.</summary>
+    public const int MaxNameBytes = AtomicFile.MaxNameBytes - 5;
+
+    private static string BadNameReason(string name) =>
+        DataFolder.IsPlainFileName(name) && !name.Any(char.IsControl)
+            ? "the name is too long for a file"
+            : "the name cannot be used for a file";
 
     private static string FilePath(string folder, string name) => folder + "/" + name + Extension;
 }

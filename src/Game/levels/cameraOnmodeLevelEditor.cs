@@ -36,6 +36,14 @@ public sealed class cameraOnmodeLevelEditor : Behaviour
         if (cam is not null) cam.orthographicSize = EditorSize;
     }
 
+    /// <summary>Puts the camera at x along the track at once (back from a test run, where the player left it).</summary>
+    public void JumpTo(float x)
+    {
+        xpos = Math.Clamp(x, 0f, MaxX);
+        pos.X = xpos;
+        transform.position = pos;
+    }
+
     public void OnPdownl() => starMoveL = true;
     public void OnPUpl() => starMoveL = false;
     public void OnPdownR() => starMoveR = true;

@@ -20,12 +20,8 @@ public sealed class gestionbutton : Behaviour
     public const float PlacedZ = -1f;
     /// <summary>Holding Shift while dragging snaps to this grid.</summary>
     public const float SnapStep = 0.5f;
-    public const string SaveTitle = "Save Level";
-    public const string SaveMessage = "Save and exit";
-    public const string ClearTitle = "Warning";
-    public const string ClearMessage = "are you shor want delete all object";
 
-    private static readonly string[] Unselectable = ["deadZon", "Noclick", "Endtrack", "begin"];
+    private static readonly string[] Unselectable = [Tags.DeadZone, Tags.NoClick, Tags.End, Tags.Begin];
 
     private GameObject? targobject;
     private string nameofobject = "";
@@ -34,6 +30,8 @@ public sealed class gestionbutton : Behaviour
     public GameObject? panelsize;
     public GameObject? panelHW;
     public GameObject? notification;
+    /// <summary>Asks the confirmation questions and carries out their answers.</summary>
+    public savingloadmangment? saving;
     public Slider? slsize;
     public Slider? slretate;
     public Slider? slheight;
@@ -43,6 +41,10 @@ public sealed class gestionbutton : Behaviour
 
     /// <summary>Frames the selection; optional.</summary>
     public SelectionOutline? outline;
+    // The level's keeper (set by the scene) also snapshots and restores the level for undo, redo and duplicates.
+    /// <summary>Greyed out while there is nothing to undo or redo.</summary>
+    public Button? undoButton;
+    public Button? redoButton;
 
     public string SelectedName => nameofobject;
     public GameObject? Dragged => targobject.IsAlive() ? targobject : null;
@@ -71,18 +73,26 @@ public sealed class gestionbutton : Behaviour
         infoObject(copy);
         if (container is not null) copy.transform.SetParent(container.transform, true);
         targobject = copy;
-        if (copy.tag == savingloadmangment.WallTag) copy.SetActive(true);
-        if (copy.tag == "car")
-        {
-            var body = copy.GetComponent<Rigidbody2D>() ?? copy.GetComponentInChildren<Rigidbody2D>();
-            if (body is not null) body.constraints |= RigidbodyConstraints2D.FreezeRotation;
-        }
+        if (copy.tag == Tags.Wall) copy.SetActive(true);
+        if (copy.tag == Tags.Car) LockTurning(copy);
+        saving?.CommitEdit();
+    }
+
+    /// <summary>A car placed by hand keeps upright.</summary>
+    private static void LockTurning(GameObject car)
+    {
+        var body = car.GetComponent<Rigidbody2D>() ?? car.GetComponentInChildren<Rigidbody2D>();
+        if (body is not null) body.constraints |= RigidbodyConstraints2D.FreezeRotation;
     }
 
     // ---- selection and dragging ----
 
     protected override void OnFrame()
     {
+        if (Input.UndoPressed) undo();
+        else if (Input.RedoPressed) redo();
+        else if (Input.DuplicatePressed) duplicate();
+
         if (Input.PressHeld)
         {
             if (Input.IsPointerOverUI()) return;
@@ -96,10 +106,70 @@ public sealed class gestionbutton : Behaviour
                 nameofobject = targobject.name;
                 targobject = null;
             }
+            // A drag, a slider move or a tap that moved something is one edit, however many frames it took.
+            saving?.CommitEdit();
         }
     }
 
-    protected override void OnLateFrame() => outline?.Follow(Selected());
+    protected override void OnLateFrame()
+    {
+        outline?.Follow(Selected());
+        var history = EditorSession.History;
+        if (undoButton is not null) undoButton.interactable = history.CanUndo;
+        if (redoButton is not null) redoButton.interactable = history.CanRedo;
+    }
+
+    // ---- undo, redo, duplicate ----
+
+    public void undo() => StepHistory(back: true);
+
+    public void redo() => StepHistory(back: false);
+
+    private void StepHistory(bool back)
+    {
+        if (saving is null) return;
+        // An edit still under way counts as done first, so it is the one undone.
+        saving.CommitEdit();
+        if (!(back ? saving.Undo() : saving.Redo())) return;
+        audiomanage.instance?.PlaySound("click");
+        // The objects were rebuilt; the old selection may be gone or elsewhere.
+        targobject = null;
+        nameofobject = "";
+        HidePanels();
+    }
+
+    /// <summary>How far beside the original a duplicate lands, beyond the original's own width.</summary>
+    public const float DuplicateGap = 1f;
+
+    /// <summary>Ctrl+D: a copy of the selected object just right of it, selected in its place.</summary>
+    public void duplicate()
+    {
+        var obj = Selected();
+        if (obj is null || saving is null || IsUnselectable(obj)) return;
+        var record = new ObjectData(obj);
+        var half = SelectionOutline.HalfSize(obj);
+        record.position![0] += 2f * (half.X - SelectionOutline.Margin) + DuplicateGap;
+        record.NameObj = FreeName(obj.transform.parent);
+        var copy = saving.Spawn(record);
+        if (copy is null) return;
+        if (copy.tag == Tags.Car) LockTurning(copy);
+        targobject = null;
+        nameofobject = copy.name;
+        infoObject(copy);
+        saving.CommitEdit();
+    }
+
+    /// <summary>The placing rule's number (children plus one), moved on past any name already taken.</summary>
+    private static string FreeName(Transform? container)
+    {
+        var n = (container?.childCount ?? 0) + 1;
+        while (true)
+        {
+            var name = n.ToString(CultureInfo.InvariantCulture);
+            if (container is null || !container.Children.Any(c => c.gameObject.name == name && !c.gameObject.IsRemovalPending)) return name;
+            n++;
+        }
+    }
 
     private void detectobjectclick()
     {
@@ -149,8 +219,8 @@ public sealed class gestionbutton : Behaviour
         var t = obj.transform;
         switch (obj.tag)
         {
-            case "wepan":
-            case "block":
+            case Tags.Weapon:
+            case Tags.Block:
                 panelRetate?.SetActive(true);
                 panelHW?.SetActive(true);
                 panelsize?.SetActive(false);
@@ -160,7 +230,7 @@ public sealed class gestionbutton : Behaviour
                 if (slheight is not null) slheight.value = t.localScale.Y;
                 if (slwidth is not null) slwidth.value = t.localScale.X;
                 break;
-            case savingloadmangment.WallTag:
+            case Tags.Wall:
                 panelHW?.SetActive(false);
                 panelsize?.SetActive(false);
                 panelRetate?.SetActive(false);
@@ -208,6 +278,12 @@ public sealed class gestionbutton : Behaviour
     public void deleteobject()
     {
         GameObject.Destroy(Selected());
+        HidePanels();
+        saving?.CommitEdit();
+    }
+
+    private void HidePanels()
+    {
         panelHW?.SetActive(false);
         panelsize?.SetActive(false);
         panelRetate?.SetActive(false);
@@ -216,36 +292,19 @@ public sealed class gestionbutton : Behaviour
     public void clearEmptylevel()
     {
         audiomanage.instance?.PlaySound("click");
-        shownotification("clear");
+        saving?.Ask(EditorQuestion.Clear);
     }
 
     public void savelevel()
     {
         audiomanage.instance?.PlaySound("click");
-        shownotification("Save");
-    }
-
-    private void shownotification(string statut)
-    {
-        if (notification is null) return;
-        var title = notification.transform.Find("title")?.gameObject.GetComponentInChildren<Text>(true);
-        var msg = notification.transform.Find("Msg")?.gameObject.GetComponentInChildren<Text>(true);
-        if (statut == "Save")
-        {
-            if (title is not null) title.text = SaveTitle;
-            if (msg is not null) msg.text = SaveMessage;
-        }
-        else if (statut == "clear")
-        {
-            if (title is not null) title.text = ClearTitle;
-            if (msg is not null) msg.text = ClearMessage;
-        }
-        notification.SetActive(true);
+        saving?.Ask(EditorQuestion.Save);
     }
 
     public void Home()
     {
         audiomanage.instance?.PlaySound("click");
+        EditorSession.End();
         GameObject.Find("fad")?.GetComponent<Animator>()?.SetTrigger("fadin");
     }
 }

@@ -17,6 +17,8 @@ public sealed class loadlevels : Behaviour
     public const string PlayTag = "btplay";
     public const string EditTag = "btmodifier";
     public const string DeleteTag = "btdelete";
+    public const string EmptyNotice = "No saved levels yet. Create one!";
+    public const string CannotStoreNotice = "Levels cannot be stored: ";
 
     public GameObject? Bt;
     public Text? txt;
@@ -69,6 +71,11 @@ public sealed class loadlevels : Behaviour
                 }
             }
         }
+        if (txt is not null && files.Count == 0)
+        {
+            var problem = DataFolder.Problem;
+            txt.text = problem is null ? EmptyNotice : CannotStoreNotice + problem + ".";
+        }
         txt?.gameObject.SetActive(files.Count == 0);
     }
 
@@ -101,10 +108,11 @@ public sealed class loadlevels : Behaviour
         {
             var file = Path.GetFileName(path);
             if (file != Namelvl) continue;
+            if (!DataFolder.TryGet(out var folder, out _)) break;
             try
             {
                 // Only a listed file, and only inside the data folder.
-                File.Delete(Path.Combine(DataFolder.Path, file));
+                File.Delete(Path.Combine(folder, file));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.levels;
 
@@ -14,11 +16,6 @@ namespace Ragswing.Game.levels;
 public sealed class savingloadmangment : Behaviour
 {
     public const string ContainerName = "EmptiLevel";
-    public const string BeginTag = "begin";
-    public const string EndTag = "Endtrack";
-    public const string WallTag = "Dwall";
-    public const string SaveTitle = "Save Level";
-    public const string ClearTitle = "Warning";
     /// <summary>More objects than any hand-built level holds; a file beyond it is not rebuilt past it.</summary>
     public const int MaxRebuilt = 2000;
 
@@ -29,8 +26,13 @@ public sealed class savingloadmangment : Behaviour
     public GameObject? panelHW;
     public GameObject? notification;
     public GameObject? fadin;
+    /// <summary>What the confirmation panel asks right now; set when it is shown, spent by its answer.</summary>
+    public EditorQuestion asked;
+    /// <summary>The notice that a save failed: the player dismisses it and keeps editing.</summary>
+    public GameObject? saveFailed;
+    public Text? saveFailedText;
 
-    // Collected for a save; a second confirmed save in the same visit appends again.
+    // Collected afresh for every save: after a failed save the player may try again.
     private readonly List<ObjectData?> allObjectLevel = new();
 
     /// <summary>Empties the container and rebuilds the level named by "LVLname" in it.</summary>
@@ -39,6 +41,66 @@ public sealed class savingloadmangment : Behaviour
         clearEmptylevel();
         var level = SaveSystem.LoadLevel();
         if (level is null) return;
+        RebuildFrom(level);
+    }
+
+    /// <summary>The level as records, the way a save would write it; objects on their way out are left out.</summary>
+    public List<ObjectData> Snapshot()
+    {
+        var records = new List<ObjectData>();
+        var container = GameObject.Find(ContainerName);
+        if (container is null) return records;
+        foreach (var child in container.transform.Children)
+            if (!child.gameObject.IsRemovalPending) records.Add(new ObjectData(child.gameObject));
+        return records;
+    }
+
+    /// <summary>Puts the container back to the given records: an undo step, or the level a test run leaves.</summary>
+    public void Restore(IEnumerable<ObjectData?> records)
+    {
+        clearEmptylevel();
+        RebuildFrom(records);
+    }
+
+    // The level as it stood after the last finished edit; null until the editor opens.
+    private List<ObjectData>? baseline;
+
+    /// <summary>The editor has opened on the level now in the container; edits count from here.</summary>
+    public void StartEditing() => baseline = Snapshot();
+
+    /// <summary>Ends one edit: when the level changed since the last one, the level before it becomes an undo step.</summary>
+    public void CommitEdit()
+    {
+        if (baseline is null) return;
+        var now = Snapshot();
+        EditorSession.History.Commit(baseline, now);
+        baseline = now;
+    }
+
+    public bool Undo() => Step(EditorSession.History.Undo);
+
+    public bool Redo() => Step(EditorSession.History.Redo);
+
+    private bool Step(Func<IReadOnlyList<ObjectData>, IReadOnlyList<ObjectData>?> move)
+    {
+        if (baseline is null) return false;
+        var target = move(Snapshot());
+        if (target is null) return false;
+        Restore(target);
+        baseline = Snapshot();
+        return true;
+    }
+
+    /// <summary>One record rebuilt into the container (a duplicate); null when its kind has no template.</summary>
+    public GameObject? Spawn(ObjectData record)
+    {
+        if (!IsPlaceable(record)) return null;
+        var template = TemplateFor(record.tagObj);
+        return template is null ? null : RecreateObject(template, record);
+    }
+
+    private void RebuildFrom(IEnumerable<ObjectData?> level)
+    {
         var rebuilt = 0;
         foreach (var record in level)
         {
@@ -61,32 +123,66 @@ public sealed class savingloadmangment : Behaviour
         float.IsFinite(p[0]) && float.IsFinite(p[1]) && float.IsFinite(p[2]) &&
         float.IsFinite(s[0]) && float.IsFinite(s[1]) && float.IsFinite(s[2]) && float.IsFinite(r.retation);
 
-    /// <summary>The notification panel's "yes": the title says which action was asked for.</summary>
-    public void btyes(Text? title)
+    /// <summary>Shows the confirmation panel with the question's title and message.</summary>
+    public void Ask(EditorQuestion question)
     {
-        var text = title?.text;
-        if (text == SaveTitle) SaveData();
-        else if (text == ClearTitle) clearall();
+        asked = question;
+        if (notification is null) return;
+        var (title, message) = EditorQuestions.Texts(question);
+        var titleText = notification.transform.Find("title")?.gameObject.GetComponentInChildren<Text>(true);
+        var messageText = notification.transform.Find("Msg")?.gameObject.GetComponentInChildren<Text>(true);
+        if (titleText is not null) titleText.text = title;
+        if (messageText is not null) messageText.text = message;
+        notification.SetActive(true);
     }
 
-    public void cancel() => notification?.SetActive(false);
+    /// <summary>The confirmation panel's "yes": carries out the question it was shown with, once.</summary>
+    public void btyes()
+    {
+        var question = asked;
+        asked = EditorQuestion.None;
+        if (question == EditorQuestion.Save) SaveData();
+        else if (question == EditorQuestion.Clear) clearall();
+    }
+
+    public void cancel()
+    {
+        asked = EditorQuestion.None;
+        notification?.SetActive(false);
+    }
 
     private void SaveData()
     {
+        allObjectLevel.Clear();
         var container = GameObject.Find(ContainerName);
         if (container is not null)
             foreach (var child in container.transform.Children)
                 allObjectLevel.Add(new ObjectData(child.gameObject));
-        SaveSystem.SaveLevel(allObjectLevel);
+        if (SaveSystem.SaveLevel(allObjectLevel) is { } failure)
+        {
+            // The edits stay in place: leaving now would lose them.
+            notification?.SetActive(false);
+            if (saveFailedText is not null) saveFailedText.text = NoticeText(failure);
+            saveFailed?.SetActive(true);
+            return;
+        }
+        EditorSession.End();
         fadin?.GetComponent<Animator>()?.SetTrigger("fadin");
     }
+
+    /// <summary>The failure notice's OK: back to the editor, every edit in place.</summary>
+    public void dismissSaveFailed() => saveFailed?.SetActive(false);
+
+    public static string NoticeText(WriteFailure failure) =>
+        char.ToUpperInvariant(failure.Reason[0]) + failure.Reason[1..] + ". Your edits are still here.";
 
     private void clearall()
     {
         var container = GameObject.Find(ContainerName);
         if (container is not null)
             foreach (var child in container.transform.Children)
-                if (child.gameObject.tag != BeginTag && child.gameObject.tag != EndTag) GameObject.Destroy(child.gameObject);
+                if (child.gameObject.tag != Tags.Begin && child.gameObject.tag != Tags.End) GameObject.Destroy(child.gameObject);
+        CommitEdit();
         panelHW?.SetActive(false);
         panelsize?.SetActive(false);
         panelRetate?.SetActive(false);
@@ -107,7 +203,7 @@ public sealed class savingloadmangment : Behaviour
         return null;
     }
 
-    private static void RecreateObject(GameObject template, ObjectData record)
+    private static GameObject RecreateObject(GameObject template, ObjectData record)
     {
         var p = record.position!;
         var s = record.scal!;
@@ -117,6 +213,7 @@ public sealed class savingloadmangment : Behaviour
         copy.name = record.NameObj ?? "";
         var container = GameObject.Find(ContainerName);
         if (container is not null) copy.transform.SetParent(container.transform, true);
-        if (copy.tag == WallTag) copy.SetActive(true);
+        if (copy.tag == Tags.Wall) copy.SetActive(true);
+        return copy;
     }
 }

@@ -4,19 +4,19 @@ using Ragswing.Game.hazards;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
 /// <summary>A bird: flies along the track, turns back on bumps, kills the figure on touch.</summary>
 public static class BirdTemplate
 {
-    public const string Tag = "bird";
     public static readonly Vector2 Size = new(1.6f, 1f);
 
     public static GameObject Build()
     {
         var bird = GameObject.CreateTemplate("bird");
-        bird.tag = Tag;
+        bird.tag = Tags.Bird;
         var look = bird.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("bird1");
         look.sortingOrder = 5;

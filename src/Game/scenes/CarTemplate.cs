@@ -4,6 +4,7 @@ using Ragswing.Game.hazards;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
@@ -14,7 +15,6 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class CarTemplate
 {
-    public const string Tag = "car";
     public static readonly Vector2 BodySize = new(4f, 2.4f);
     // The body's box reaches down to the wheels' bottom: the car's origin sits 1.4 above the road.
     public static readonly Vector2 BodyOffset = new(0f, -0.2f);
@@ -27,7 +27,7 @@ public static class CarTemplate
     public static GameObject Build()
     {
         var car = GameObject.CreateTemplate("car");
-        car.tag = Tag;
+        car.tag = Tags.Car;
         var look = car.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("car");
         look.sortingOrder = 5;

@@ -5,6 +5,7 @@ using Ragswing.Game.hazards;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
@@ -49,7 +50,7 @@ public static class CharacterTemplates
     public static GameObject Build(string name, GameObject? bloodSplash)
     {
         var root = GameObject.CreateTemplate(name);
-        root.tag = "player";
+        root.tag = Tags.Torso;
         root.layer = FigureLayers.Figure;
         var look = root.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(name + "/torso");
@@ -95,7 +96,7 @@ public static class CharacterTemplates
 
     private static void Head(GameObject root, Rigidbody2D torso, string character)
     {
-        var head = new GameObject("head", root.transform) { tag = "head", layer = FigureLayers.Figure };
+        var head = new GameObject("head", root.transform) { tag = Tags.Head, layer = FigureLayers.Figure };
         head.transform.localPosition = new Vector3(Neck.X, Neck.Y + 0.48f, 0f);
         var look = head.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(character + "/head");
@@ -106,7 +107,7 @@ public static class CharacterTemplates
         head.AddComponent<lose>().pr = root.GetComponent<lose>()!.pr;
 
         // Worn on the head, so it turns with it; it goes wherever the head goes.
-        var hat = new GameObject("accessory", head.transform) { tag = "acseoire" };
+        var hat = new GameObject("accessory", head.transform) { tag = Tags.Accessory };
         var hatLook = hat.AddComponent<SpriteRenderer>();
         hatLook.sprite = Art.Get(character + "/accessory");
         hatLook.sortingOrder = 24;
@@ -126,7 +127,7 @@ public static class CharacterTemplates
     {
         // As big as the figure curled up: resting on it, the figure unfolds with its feet on the
         // ground instead of inside it.
-        var ball = new GameObject("ball", root.transform) { tag = "ball", layer = FigureLayers.Figure };
+        var ball = new GameObject("ball", root.transform) { tag = Tags.Ball, layer = FigureLayers.Figure };
         ball.transform.localScale = new Vector3(BallScale, BallScale, 1f);
         var look = ball.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(character + "/ball");

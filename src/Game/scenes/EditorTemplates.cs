@@ -4,6 +4,7 @@ using Ragswing.Game.levels;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
@@ -14,10 +15,6 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class EditorTemplates
 {
-    public const string BlockTag = "block";
-    public const string TurretTag = "wepan";
-    public const string DeadZoneTag = "deadZon";
-    public const string ChangerTag = "changer";
     public const string BeginName = "first";
     public const string EndName = "last";
     /// <summary>The end marker's trigger reaches this far above and below it, so no swing passes it by.</summary>
@@ -30,8 +27,8 @@ public static class EditorTemplates
     public static List<Kind> Kinds() =>
     [
         new("Block", "block", Block()),
-        new("Hang", "hangerpoint", HangPoint("hangerpoint")),
-        new("Spring", "Spingpoint", HangPoint("Spingpoint")),
+        new("Hang", "hangerpoint", HangPoint(Tags.HangPoint)),
+        new("Spring", "Spingpoint", HangPoint(Tags.SpringPoint)),
         new("Saw", "saw", SawTemplate.Build()),
         new("Bird", "bird1", BirdTemplate.Build()),
         new("Turret", "turret", Turret()),
@@ -53,7 +50,7 @@ public static class EditorTemplates
     public static GameObject Block()
     {
         var go = GameObject.CreateTemplate("block");
-        go.tag = BlockTag;
+        go.tag = Tags.Block;
         var look = Look(go, "block", 10);
         go.AddComponent<BoxCollider2D>().size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
         return go;
@@ -72,7 +69,7 @@ public static class EditorTemplates
     public static GameObject DeadZone()
     {
         var go = GameObject.CreateTemplate("deadZon");
-        go.tag = DeadZoneTag;
+        go.tag = Tags.DeadZone;
         var look = Look(go, "deadzone", 9);
         go.AddComponent<BoxCollider2D>().size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
         return go;
@@ -81,7 +78,7 @@ public static class EditorTemplates
     public static GameObject Changer()
     {
         var go = GameObject.CreateTemplate("changer");
-        go.tag = ChangerTag;
+        go.tag = Tags.Changer;
         var look = Look(go, "changer", 8);
         var area = go.AddComponent<BoxCollider2D>();
         area.size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
@@ -93,7 +90,7 @@ public static class EditorTemplates
     public static GameObject Turret()
     {
         var go = TurretTemplate.Build();
-        go.tag = TurretTag;
+        go.tag = Tags.Weapon;
         return go;
     }
 
@@ -120,7 +117,7 @@ public static class EditorTemplates
     /// <summary>The begin marker's look and tag on a given object: a flag over a small area that presses cannot take.</summary>
     public static GameObject Begin(GameObject go)
     {
-        go.tag = savingloadmangment.BeginTag;
+        go.tag = Tags.Begin;
         var flag = new GameObject("flag", go.transform);
         flag.transform.localPosition = new Vector3(0f, 1.2f, 0f);
         Look(flag, "flag", 9);
@@ -133,7 +130,7 @@ public static class EditorTemplates
     /// <summary>The end marker on a given object: the tall finish trigger the torso must enter, with its posts.</summary>
     public static GameObject End(GameObject go)
     {
-        go.tag = savingloadmangment.EndTag;
+        go.tag = Tags.End;
         var area = go.AddComponent<BoxCollider2D>();
         area.size = new Vector2(3f, FinishHeight);
         area.isTrigger = true;

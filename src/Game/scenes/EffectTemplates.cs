@@ -2,6 +2,7 @@ using Ragswing.Game.content;
 using Ragswing.Game.gameplay;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
@@ -14,7 +15,7 @@ public static class EffectTemplates
     public static GameObject BloodStain()
     {
         var stain = GameObject.CreateTemplate("bloodstain");
-        stain.tag = "acseoire";
+        stain.tag = Tags.Accessory;
         var look = stain.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("bloodstain");
         look.sortingOrder = 25;
@@ -32,7 +33,7 @@ public static class EffectTemplates
     private static GameObject Burst(string name, string sprite, int count, float speed, float spread, float gravity, float life, float size)
     {
         var root = GameObject.CreateTemplate(name);
-        root.tag = "particale";
+        root.tag = Tags.Particle;
         var burst = root.AddComponent<EffectBurst>();
         burst.sprite = Art.Get(sprite);
         burst.count = count;

@@ -32,6 +32,7 @@ public static class LevelEditorSetup
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomCenter = new(0.5f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Color PanelTint = new(1f, 1f, 1f, 0.92f);
@@ -69,6 +70,7 @@ public static class LevelEditorSetup
         ObjectButtons(t, kinds, edit);
         ScrollButtons(t, editorCam);
         ActionButtons(t, edit);
+        HistoryButtons(t, edit);
         edit.panelRetate = SliderPanel(t, "panelRetate", new Vector2(-250f, 160f), 1, out var sliders);
         edit.slretate = Slider(sliders[0], "slretate", "Rotation", 0f, 360f);
         var turning = edit.slretate.gameObject.AddComponent<PressRelay>();
@@ -95,7 +97,10 @@ public static class LevelEditorSetup
         saving.panelsize = edit.panelsize;
         saving.panelHW = edit.panelHW;
         saving.fadin = fade;
+        UiKit.Button(t, "test", "Test", BottomCenter, new Vector2(-180f, 110f), new Vector2(300f, 120f), manager.testplay, 52);
         edit.notification = saving.notification = Notification(t, saving);
+        edit.saving = saving;
+        saving.saveFailed = SaveFailedNotice(t, saving, out saving.saveFailedText);
     }
 
     private static void ObjectButtons(Transform panel, List<EditorTemplates.Kind> kinds, gestionbutton edit)
@@ -142,6 +147,14 @@ public static class LevelEditorSetup
         UiKit.Icon(panel, "delete", "delete", TopRight, new Vector2(x -= 160f, -90f), 130f, edit.deleteobject);
     }
 
+    /// <summary>Undo and redo, greyed out by the editor while there is nothing to undo or redo.</summary>
+    private static void HistoryButtons(Transform panel, gestionbutton edit)
+    {
+        // Left of the action row, with a wider gap: a slip of the pointer should not delete instead.
+        edit.undoButton = UiKit.Icon(panel, "undo", "undo", TopRight, new Vector2(-930f, -90f), 130f, edit.undo);
+        edit.redoButton = UiKit.Icon(panel, "redo", "redo", TopRight, new Vector2(-770f, -90f), 130f, edit.redo);
+    }
+
     /// <summary>A panel on the right with room for one or two captioned sliders (returned top first).</summary>
     private static GameObject SliderPanel(Transform panel, string name, Vector2 at, int rows, out List<Transform> slots)
     {
@@ -176,17 +189,30 @@ public static class LevelEditorSetup
 
     /// <summary>
     /// The confirmation panel: a dimmed layer holding the box and, as its direct children, the
-    /// "title" and "Msg" texts and the "cancel" and "yes" buttons; yes passes the title text.
+    /// "title" and "Msg" texts and the "cancel" and "yes" buttons; yes answers whatever was asked.
     /// </summary>
     private static GameObject Notification(Transform panel, savingloadmangment saving)
     {
         var shade = UiKit.Shade(panel, "notification", Color.black.WithAlpha(0.45f));
         var t = shade.transform;
         UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(1000f, 520f));
-        var title = UiKit.Label(t, "title", "", UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, UiKit.Ink);
+        UiKit.Label(t, "title", "", UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, UiKit.Ink);
         UiKit.Label(t, "Msg", "", UiKit.Center, new Vector2(0f, 20f), new Vector2(900f, 120f), 44, UiKit.Ink);
         UiKit.Button(t, "cancel", "Cancel", UiKit.Center, new Vector2(-220f, -160f), new Vector2(360f, 120f), saving.cancel);
-        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(220f, -160f), new Vector2(360f, 120f), () => saving.btyes(title));
+        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(220f, -160f), new Vector2(360f, 120f), saving.btyes);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    /// <summary>Says why a save failed; its one button closes it and the editor carries on.</summary>
+    private static GameObject SaveFailedNotice(Transform panel, savingloadmangment saving, out Text message)
+    {
+        var shade = UiKit.Shade(panel, "saveFailed", Color.black.WithAlpha(0.45f));
+        var t = shade.transform;
+        UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(1000f, 520f));
+        UiKit.Label(t, "title", EditorQuestions.NotSavedTitle, UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, Color.FromHex("#e63946"));
+        message = UiKit.Label(t, "Msg", "", UiKit.Center, new Vector2(0f, 10f), new Vector2(900f, 160f), 40, UiKit.Ink);
+        UiKit.Button(t, "ok", "OK", UiKit.Center, new Vector2(0f, -160f), new Vector2(360f, 120f), saving.dismissSaveFailed);
         shade.SetActive(false);
         return shade;
     }

@@ -103,6 +103,10 @@ internal static class LevelHud
         UiKit.Label(panel.transform, "Amount", "", UiKit.Center, new Vector2(50f, -10f), new Vector2(240f, 110f), 80, UiKit.Ink, TextAnchor.MiddleLeft);
         var retry = UiKit.Button(panel.transform, "retry", "Retry", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 120f), manager.NextLevel, 48).gameObject;
         var next = UiKit.Button(panel.transform, "next", "Next", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 120f), manager.NextLevel, 48).gameObject;
+        // A test run from the editor offers the way back beside retry.
+        var editor = UiKit.Button(panel.transform, "editor", "Editor", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(300f, 120f), manager.backtoeditor, 48).gameObject;
+        editor.SetActive(false);
+        manager.editorBt = editor;
         retry.SetActive(false);
         next.SetActive(false);
         panel.SetActive(false);

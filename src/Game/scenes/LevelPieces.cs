@@ -3,6 +3,7 @@ using Ragswing.Game.content;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
@@ -19,10 +20,10 @@ public static class LevelPieces
         ["begining"] = Marker,
         ["ground"] = (p, l) => Solid(p, l, Untagged, "ground", "dirt"),
         ["block"] = (p, l) => Solid(p, l, Untagged, "block", "block"),
-        ["deadZon"] = (p, l) => Solid(p, l, "deadZon", "deadzone", "deadzone"),
-        ["hangerpoint"] = (p, l) => HangPoint(p, l, "hangerpoint"),
-        ["Spingpoint"] = (p, l) => HangPoint(p, l, "Spingpoint"),
-        ["changer"] = (p, l) => Area(p, l, "changer", "changer"),
+        ["deadZon"] = (p, l) => Solid(p, l, Tags.DeadZone, "deadzone", "deadzone"),
+        ["hangerpoint"] = (p, l) => HangPoint(p, l, Tags.HangPoint),
+        ["Spingpoint"] = (p, l) => HangPoint(p, l, Tags.SpringPoint),
+        ["changer"] = (p, l) => Area(p, l, Tags.Changer, "changer"),
         ["Endtrack"] = Finish,
     };
 
@@ -110,7 +111,7 @@ public static class LevelPieces
     /// <summary>The end trigger: a tall band the torso must enter, with the finish posts drawn along it.</summary>
     private static void Finish(LevelPiece p, Transform level)
     {
-        var go = Place(p, level, "Endtrack");
+        var go = Place(p, level, Tags.End);
         var area = go.AddComponent<BoxCollider2D>();
         area.size = p.Scale;
         area.isTrigger = true;

@@ -24,7 +24,7 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class LevelScene
 {
-    public const string Name = "s1";
+    public const string Name = SceneNames.Level;
     public const float StartHeight = 3f;
     public const float NormalView = 25f;
 

@@ -14,7 +14,7 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class LevelsBrowser
 {
-    public const string Notice = "No saved levels yet. Create one!";
+    public const string Notice = loadlevels.EmptyNotice;
     public const string DeleteQuestion = "Delete this level?";
 
     private static readonly Vector2 Top = new(0.5f, 1f);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ragswing.Game.content;
+using Ragswing.Game.levels;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Rendering;
@@ -16,16 +17,7 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menu";
-
-    /// <summary>Each character's price in coins; "pl1" is owned from the start.</summary>
-    public static readonly IReadOnlyDictionary<string, int> Prices = new Dictionary<string, int>
-    {
-        ["pl1"] = 0,
-        ["pl2"] = 500,
-        ["pl3"] = 1500,
-        ["pl4"] = 3000,
-    };
+    public const string Name = SceneNames.Menu;
 
     /// <summary>The name of the panel that the saved-levels browser fills with its list.</summary>
     public const string LevelsBrowserName = "levels browser";
@@ -139,7 +131,7 @@ public static class MenuScene
 
         var list = Scroller(t, "characters", ListSize, out var content);
         list.GetComponent<RectTransform>()!.anchoredPosition = ListAt;
-        foreach (var look in Characters.All) CharacterEntry(content, look.Name, menu, shop);
+        foreach (var look in Characters.All) CharacterEntry(content, look, menu, shop);
         menu.plcaractereresise = content.gameObject;
         shop.Listcaractre = content.gameObject;
         shop.Amount1 = menu.Amount;
@@ -151,14 +143,15 @@ public static class MenuScene
         menu.Pncaractere = panel;
     }
 
-    private static void CharacterEntry(Transform list, string name, Menu menu, systemScore shop)
+    private static void CharacterEntry(Transform list, CharacterLook look, Menu menu, systemScore shop)
     {
+        var name = look.Name;
         var entry = UiKit.Rect(list, name, UiKit.Center, Vector2.Zero, new Vector2(EntrySide, EntrySide));
         UiKit.Image(entry, UiKit.PanelSprite(EntrySide, EntrySide), Color.white);
         var t = entry.transform;
         UiKit.Image(UiKit.Rect(t, name, UiKit.Center, new Vector2(0, 50), new Vector2(330, 330)), Art.Get(name + "/portrait"), Color.white, false);
         UiKit.Button(t, "select", "Select", Bottom, new Vector2(0, 70), new Vector2(260, 90), () => menu.Selectcaractere(name), 38);
-        var buy = UiKit.Button(t, "buy", Prices[name].ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(0, 70), new Vector2(260, 90), () => shop.Clikbuy(entry), 38);
+        var buy = UiKit.Button(t, "buy", look.Price.ToString(CultureInfo.InvariantCulture), Bottom, new Vector2(0, 70), new Vector2(260, 90), () => shop.Clikbuy(entry), 38);
         UiKit.Image(UiKit.Rect(buy.transform, "coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56)), Art.Get("coin"), Color.white, false);
     }
 
@@ -190,7 +183,10 @@ public static class MenuScene
         UiKit.Image(field, null, Color.white);
         var input = field.AddComponent<InputField>();
         input.characterFilter = Menu.AcceptsNameChar;
-        input.characterLimit = 40;
+        // Exactly the names a level file can carry: counted in bytes, as the file system counts them.
+        input.byteLimit = SaveSystem.MaxNameBytes;
+        input.shownCharacters = 28;
+        menu.nameField = input;
         menu.nameL = UiKit.Label(field.transform, "Text", "", UiKit.Center, Vector2.Zero, new Vector2(860, 110), 50, UiKit.Ink, TextAnchor.MiddleLeft);
         input.textComponent = menu.nameL;
         input.placeholder = UiKit.Label(field.transform, "Placeholder", "Name your level", UiKit.Center, Vector2.Zero, new Vector2(860, 110), 50, new Color(0.6f, 0.6f, 0.65f), TextAnchor.MiddleLeft).gameObject;

@@ -8,7 +8,7 @@ namespace Ragswing.Game.scenes;
 /// <summary>The launch scene: a title card, the fade "fad" and the service object that outlives it.</summary>
 public static class SplashScene
 {
-    public const string Name = "splach";
+    public const string Name = SceneNames.Splash;
 
     public static void Build(Scene scene)
     {

@@ -4,6 +4,7 @@ using Ragswing.Game.hazards;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
@@ -13,7 +14,6 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class TurretTemplate
 {
-    public const string Tag = "turret";
     public const float ReloadSeconds = 1.5f;
     public const float ShotSpeed = 15f;
     public const float ShotLife = 1.6f;
@@ -23,7 +23,7 @@ public static class TurretTemplate
     public static GameObject Build()
     {
         var turret = GameObject.CreateTemplate("turret");
-        turret.tag = Tag;
+        turret.tag = Tags.Turret;
         turret.layer = LayerMask.NameToLayer("Ignore Raycast");
         var look = turret.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("turret");

@@ -4,6 +4,7 @@ using Ragswing.Game.hazards;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
@@ -13,14 +14,13 @@ namespace Ragswing.Game.scenes;
 /// </summary>
 public static class WallTemplate
 {
-    public const string Tag = "Dwall";
     public static readonly Vector2 Size = new(1f, 4f);
     public const float Piece = 0.5f;
 
     public static GameObject Build(string name = "wall")
     {
         var wall = GameObject.CreateTemplate(name);
-        wall.tag = Tag;
+        wall.tag = Tags.Wall;
         var look = wall.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("wall");
         look.sortingOrder = 4;

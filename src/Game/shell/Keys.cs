@@ -38,4 +38,10 @@ public static class Keys
     public const string ModeEditNew = "levelEdi";
     public const string ModePlaySaved = "lvl_Load";
     public const string ModeEditSaved = "Mlvl_Load";
+
+    /// <summary>The other values the game stores under its keys.</summary>
+    public const string SoundMuted = "mute";
+    public const string RateDone = "Done";
+    public const string ConsentYes = "yes";
+    public const string ConsentNo = "no";
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Ragswing.Game.levels;
 using Ragswing.Platform.Animation;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
@@ -28,6 +30,8 @@ public sealed class Menu : Behaviour
     public Text? Amount2;
     public Text? notification;
     public Text? nameL;
+    /// <summary>The name field itself: its text is the whole name, where <see cref="nameL"/> may show only its end.</summary>
+    public InputField? nameField;
     public Text? levelSavename;
     public GameObject? butonRetur;
     public GameObject? groupbutn;
@@ -46,7 +50,7 @@ public sealed class Menu : Behaviour
 
     protected override void OnStart()
     {
-        if (Settings.GetString(Keys.sound) == "mute") SetMusicImage(Grey);
+        if (Settings.GetString(Keys.sound) == Keys.SoundMuted) SetMusicImage(Grey);
         else
         {
             SetMusicImage(Color.white);
@@ -167,7 +171,7 @@ public sealed class Menu : Behaviour
             {
                 Trigger(fad, "fadin");
                 Settings.SetInt(Keys.Level, 0);
-                Settings.SetString(Keys.LevelMode, "stage");
+                Settings.SetString(Keys.LevelMode, Keys.ModeStage);
             }
         }
         else if (btLevelcliced == "CLevel") Trigger(fad, "fadin");
@@ -177,7 +181,7 @@ public sealed class Menu : Behaviour
     {
         Click();
         Trigger(fad, "fadin");
-        Settings.SetString(Keys.LevelMode, "stage");
+        Settings.SetString(Keys.LevelMode, Keys.ModeStage);
         Settings.SetInt(Keys.Level, levelint);
     }
 
@@ -202,10 +206,15 @@ public sealed class Menu : Behaviour
     {
         Click();
         CountAction();
-        var typed = nameL?.text ?? "";
+        var typed = nameField?.text ?? nameL?.text ?? "";
         if (typed.Length == 0)
         {
             Notify("type a name");
+            return;
+        }
+        if (!SaveSystem.IsLevelName(typed))
+        {
+            Notify(Encoding.UTF8.GetByteCount(typed) > SaveSystem.MaxNameBytes ? "this name is too long" : "this name cannot be a file name");
             return;
         }
         var taken = false;
@@ -221,7 +230,7 @@ public sealed class Menu : Behaviour
         }
         Trigger(fad, "fadin");
         Settings.SetString(Keys.LVLname, typed);
-        Settings.SetString(Keys.LevelMode, "levelEdi");
+        Settings.SetString(Keys.LevelMode, Keys.ModeEditNew);
     }
 
     /// <summary>The name field's filter: a level name becomes a file name, so no path separator.</summary>
@@ -294,11 +303,11 @@ public sealed class Menu : Behaviour
     public void musicclick()
     {
         Click();
-        if (Settings.GetString(Keys.sound) != "mute")
+        if (Settings.GetString(Keys.sound) != Keys.SoundMuted)
         {
             // StopSound does nothing once muted, so the music stops before the key is written.
             Service?.StopSound("background");
-            Settings.SetString(Keys.sound, "mute");
+            Settings.SetString(Keys.sound, Keys.SoundMuted);
             SetMusicImage(Grey);
         }
         else

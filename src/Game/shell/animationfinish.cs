@@ -8,15 +8,15 @@ public sealed class animationfinish : Behaviour
     public void loadscene()
     {
         var banner = audiomanage.instance?.CurrentBanner;
-        if (SceneManager.ActiveSceneName == "Menu")
+        if (SceneManager.ActiveSceneName == SceneNames.Menu)
         {
             banner?.Hide();
-            SceneManager.LoadScene("s1");
+            SceneManager.LoadScene(SceneNames.Level);
         }
         else
         {
             banner?.Show();
-            SceneManager.LoadScene("Menu");
+            SceneManager.LoadScene(SceneNames.Menu);
         }
     }
 }

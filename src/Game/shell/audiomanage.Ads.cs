@@ -47,7 +47,7 @@ public partial class audiomanage : IVideoListener
             StartSequence(loadsene());
         }
         // Only a real launch asks; a level started on its own (developer flags, the bot) leaves the question for it.
-        else if (SceneManager.ActiveSceneName == "splach") StartSequence(privacy());
+        else if (SceneManager.ActiveSceneName == SceneNames.Splash) StartSequence(privacy());
     }
 
     private IEnumerator<Wait> privacy()
@@ -63,9 +63,9 @@ public partial class audiomanage : IVideoListener
         Fade(fad);
     }
 
-    public void ButtonYes() => Answer("yes");
+    public void ButtonYes() => Answer(Keys.ConsentYes);
 
-    public void Buttonnon() => Answer("no");
+    public void Buttonnon() => Answer(Keys.ConsentNo);
 
     private void Answer(string answer)
     {
@@ -75,13 +75,13 @@ public partial class audiomanage : IVideoListener
         requestinter();
         Show(Menureturn, false);
         Show(priv, false);
-        if (SceneManager.ActiveSceneName == "splach") StartSequence(loadsene());
+        if (SceneManager.ActiveSceneName == SceneNames.Splash) StartSequence(loadsene());
     }
 
     /// <summary>Sends consent to the video network, only when the player said yes.</summary>
     public void videoGdprsetigng()
     {
-        if (Settings.GetString(Keys.PADS) != "yes") return;
+        if (Settings.GetString(Keys.PADS) != Keys.ConsentYes) return;
         var meta = new MetaData("gdpr");
         meta.Set("consent", "true");
         VideoNetwork.SetMetaData(meta);
@@ -92,7 +92,7 @@ public partial class audiomanage : IVideoListener
         bannerV = new BannerView(baner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerV.LoadAd(BuildRequest());
         // Levels never show the banner; a level started on its own must not either.
-        if (SceneManager.ActiveSceneName == "s1") bannerV.Hide();
+        if (SceneManager.ActiveSceneName == SceneNames.Level) bannerV.Hide();
         else bannerV.Show();
     }
 
@@ -105,7 +105,7 @@ public partial class audiomanage : IVideoListener
     private static AdRequest BuildRequest()
     {
         var builder = new AdRequest.Builder();
-        if (Settings.GetString(Keys.PADS) != "yes") builder.AddExtra("npa", "1");
+        if (Settings.GetString(Keys.PADS) != Keys.ConsentYes) builder.AddExtra("npa", "1");
         return builder.Build();
     }
 

@@ -10,7 +10,8 @@ public partial class audiomanage
 {
     protected override void OnFrame()
     {
-        if (Input.BackPressed)
+        // A test run from the editor takes the back key itself, as its way back to the editor.
+        if (Input.BackPressed && !levels.EditorSession.TestPlaying)
         {
             Show(Menureturn, true);
             Show(back, true);
@@ -27,7 +28,7 @@ public partial class audiomanage
     /// <summary>Yes in the quit panel: leaves the app from the menu, else fades back to the menu.</summary>
     public void Quigame()
     {
-        if (SceneManager.ActiveSceneName == "Menu")
+        if (SceneManager.ActiveSceneName == SceneNames.Menu)
         {
             AppServices.Quit();
             return;

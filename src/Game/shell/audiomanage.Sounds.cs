@@ -59,13 +59,13 @@ public partial class audiomanage
 
     public void PlaySound(string name)
     {
-        if (Settings.GetString(Keys.sound) == "mute") return;
+        if (Settings.GetString(Keys.sound) == Keys.SoundMuted) return;
         getsound(name)?.source?.Play();
     }
 
     public void StopSound(string name)
     {
-        if (Settings.GetString(Keys.sound) == "mute") return;
+        if (Settings.GetString(Keys.sound) == Keys.SoundMuted) return;
         getsound(name)?.source?.Stop();
     }
 }

@@ -145,5 +145,5 @@ public sealed class Engine
     }
 
     /// <summary>Flushes settings; hosts call this when the game quits.</summary>
-    public void Shutdown() => Settings.Flush();
+    public void Shutdown() => Settings.Flush(force: true);
 }

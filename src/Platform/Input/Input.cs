@@ -17,6 +17,9 @@ public static class Input
     public static string? Typed => S.Frame.Typed;
     public static bool BackspacePressed => S.Frame.BackspacePressed;
     public static bool EnterPressed => S.Frame.EnterPressed;
+    public static bool UndoPressed => S.Frame.UndoPressed;
+    public static bool RedoPressed => S.Frame.RedoPressed;
+    public static bool DuplicatePressed => S.Frame.DuplicatePressed;
 
     /// <summary>True when the pointer is over an active UI widget: such presses belong to the UI.</summary>
     public static bool IsPointerOverUI() => S.OverUi?.Invoke(S.Frame.Pointer) ?? false;

@@ -11,25 +11,42 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 Pointer => _next.Pointer;
 
     public void MoveTo(Vector2 screen) => _next.Pointer = screen;
-    public void Press(Vector2 screen) { _next.Pointer = screen; _next.PrimaryDown = true; }
-    public void Press() => _next.PrimaryDown = true;
+    public void Press(Vector2 screen) { _next.Pointer = screen; Press(); }
+
+    /// <summary>Puts the press down; a press and release before the next frame still counts, as in the window.</summary>
+    public void Press()
+    {
+        if (!_next.PrimaryDown) _next.PrimaryPresses++;
+        _next.PrimaryDown = true;
+    }
+
     public void Release() => _next.PrimaryDown = false;
+
+    /// <summary>A click that begins and ends between two frames, shorter than a frame.</summary>
+    public void Tap(Vector2 screen) { Press(screen); Release(); }
     public void Back() => _next.BackPressed = true;
     public void Scroll(float wheel) => _next.Wheel += wheel;
     public void Shift(bool held) => _next.ShiftHeld = held;
     public void Type(string text) => _next.Typed = (_next.Typed ?? "") + text;
     public void Backspace() => _next.BackspacePressed = true;
     public void Enter() => _next.EnterPressed = true;
+    public void Undo() => _next.UndoPressed = true;
+    public void Redo() => _next.RedoPressed = true;
+    public void Duplicate() => _next.DuplicatePressed = true;
 
     public InputFrame Poll()
     {
         var frame = _next;
         // One-frame pulses clear after being read; held states persist.
+        _next.PrimaryPresses = 0;
         _next.BackPressed = false;
         _next.Wheel = 0;
         _next.Typed = null;
         _next.BackspacePressed = false;
         _next.EnterPressed = false;
+        _next.UndoPressed = false;
+        _next.RedoPressed = false;
+        _next.DuplicatePressed = false;
         return frame;
     }
 }

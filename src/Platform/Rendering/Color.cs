@@ -29,6 +29,14 @@ public readonly struct Color : IEquatable<Color>
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>From 0xRRGGBB, opaque unless an alpha is given.</summary>
+    public static Color Hex(uint rgb, float alpha = 1f) =>
+        new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
+
+    /// <summary>Towards white for a positive amount, towards black for a negative one.</summary>
+    public Color Shade(float amount) =>
+        amount >= 0f ? Lerp(this, new Color(1f, 1f, 1f, a), amount) : Lerp(this, new Color(0f, 0f, 0f, a), -amount);
+
     /// <summary>Blends from a to b; t is clamped to 0..1.</summary>
     public static Color Lerp(Color from, Color to, float t)
     {

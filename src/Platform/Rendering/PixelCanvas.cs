@@ -24,11 +24,11 @@ public sealed class PixelCanvas
         px = new float[width * height * 4];
     }
 
-    public void Clear(Rgba c)
+    public void Clear(Color c)
     {
         for (int i = 0; i < px.Length; i += 4)
         {
-            px[i] = c.R * c.A; px[i + 1] = c.G * c.A; px[i + 2] = c.B * c.A; px[i + 3] = c.A;
+            px[i] = c.r * c.a; px[i + 1] = c.g * c.a; px[i + 2] = c.b * c.a; px[i + 3] = c.a;
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class PixelCanvas
         if (x0 > x1 || y0 > y1) return;
         float invSoft = 1f / soft;
         var solid = fill as SolidFill;
-        Rgba c = solid?.Colour ?? default;
+        Color c = solid?.Colour ?? default;
         for (int y = y0; y <= y1; y++)
         {
             float fy = y + 0.5f;
@@ -64,15 +64,15 @@ public sealed class PixelCanvas
         }
     }
 
-    void Blend(int i, Rgba c, float cover, bool atop)
+    void Blend(int i, Color c, float cover, bool atop)
     {
-        float a = c.A * cover;
+        float a = c.a * cover;
         if (atop) a *= px[i + 3];
         if (a <= 0f) return;
         float keep = 1f - a;
-        px[i] = c.R * a + px[i] * keep;
-        px[i + 1] = c.G * a + px[i + 1] * keep;
-        px[i + 2] = c.B * a + px[i + 2] * keep;
+        px[i] = c.r * a + px[i] * keep;
+        px[i + 1] = c.g * a + px[i + 1] * keep;
+        px[i + 2] = c.b * a + px[i + 2] * keep;
         if (!atop) px[i + 3] = a + px[i + 3] * keep;
     }
 
@@ -149,12 +149,12 @@ public sealed class PixelCanvas
     }
 
     /// <summary>The straight colour of one pixel.</summary>
-    public Rgba GetPixel(int x, int y)
+    public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
         float a = px[i + 3];
-        if (a <= 0f) return Rgba.Transparent;
-        return new Rgba(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
+        if (a <= 0f) return Color.clear;
+        return new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
     }
 
     /// <summary>Total coverage: the sum of alpha over every pixel.</summary>

@@ -1,16 +1,58 @@
+using System.Diagnostics.CodeAnalysis;
+using Ragswing.Platform.Hosting;
+
 namespace Ragswing.Platform.Storage;
 
-/// <summary>The persistent data folder of the running game; created when first needed.</summary>
+/// <summary>
+/// The persistent data folder of the running game, made when first needed. A folder that cannot be
+/// made (the path is a file, no permission) does not stop the game: every use is told why, and the
+/// log gets one line for it, not one per use.
+/// </summary>
 public static class DataFolder
 {
-    /// <summary>The folder's path, created if it does not exist yet.</summary>
-    public static string Path
+    private static string? _loggedProblem;
+
+    /// <summary>The folder's path when it exists or could be made now; otherwise false and the reason, for the player.</summary>
+    public static bool TryGet([NotNullWhen(true)] out string? path, [NotNullWhen(false)] out string? problem)
     {
-        get
+        var folder = Engine.CurrentDataFolder;
+        problem = Check(folder);
+        if (problem is null)
         {
-            var path = Hosting.Engine.CurrentDataFolder;
-            Directory.CreateDirectory(path);
-            return path;
+            path = folder;
+            _loggedProblem = null;
+            return true;
+        }
+        path = null;
+        var key = folder + "\n" + problem;
+        if (_loggedProblem != key)
+        {
+            _loggedProblem = key;
+            Log.Error($"data folder {folder} cannot be used: {problem}; levels cannot be stored");
+        }
+        return false;
+    }
+
+    /// <summary>Why levels cannot be stored right now, or null when they can.</summary>
+    public static string? Problem => TryGet(out _, out var problem) ? null : problem;
+
+    private static string? Check(string folder)
+    {
+        try
+        {
+            if (File.Exists(folder)) return "the levels folder's path is a file, not a folder";
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "there is no permission to make the levels folder";
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
+        {
+            return e is DirectoryNotFoundException or IOException { HResult: Errno.NotFolder }
+                ? "the levels folder cannot be made: a file is in its way"
+                : "the levels folder cannot be made: " + e.Message.ReplaceLineEndings(" ");
         }
     }
 

@@ -15,5 +15,5 @@ public static class Settings
     public static void DeleteKey(string key) => S.DeleteKey(key);
 
     /// <summary>Writes pending changes now (the frame loop also does so at every frame's end).</summary>
-    public static void Save() => S.Flush();
+    public static void Save() => S.Flush(force: true);
 }

@@ -60,26 +60,39 @@ public sealed class SettingsStore
         _dirty = true;
     }
 
-    /// <summary>Writes the file if anything changed since the last write (temporary file, flush, rename).</summary>
-    public void Flush()
+    /// <summary>How long a failed write waits before the next try (real time); a forced flush does not wait.</summary>
+    public TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Why the last write failed, while the values live in memory only; null once a write succeeds.</summary>
+    public string? WriteProblem => _problem;
+
+    private string? _problem;
+    private long _retryAt;
+
+    /// <summary>
+    /// Writes the file if anything changed since the last write. A failure keeps the values in
+    /// memory, logs one line for the whole spell of failures and tries again after
+    /// <see cref="RetryInterval"/>; no temporary file is left behind.
+    /// </summary>
+    public void Flush(bool force = false)
     {
         if (!_dirty || _path is null) return;
+        if (_problem is not null && !force && Environment.TickCount64 < _retryAt) return;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
-            var tmp = _path + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(Serialize());
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, _path, overwrite: true);
+            var bytes = Serialize();
+            AtomicFile.Write(_path, s => s.Write(bytes));
             _dirty = false;
+            if (_problem is not null) Log.Info("settings are saved again");
+            _problem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the values in memory and try again at the next flush.
-            Log.Error($"settings could not be saved: {e.Message}");
+            _retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+            if (_problem is not null) return;
+            _problem = WriteFailure.From(e).Reason;
+            Log.Error($"settings could not be saved ({_problem}); keeping them in memory and trying again");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Ragswing.Platform.Scenes;
 
 namespace Ragswing.Platform.UI;
@@ -20,6 +21,10 @@ public sealed class InputField : Selectable
     public Func<char, bool>? characterFilter;
     /// <summary>Most characters the field holds; 0 means no limit.</summary>
     public int characterLimit;
+    /// <summary>Most UTF-8 bytes the field holds (a name that becomes a file name is limited in bytes); 0 means no limit.</summary>
+    public int byteLimit;
+    /// <summary>Most characters the text shows: a longer text shows its end after "…" (the end is where typing goes); 0 shows all.</summary>
+    public int shownCharacters;
 
     public UiEvent<string> onValueChanged => _onValueChanged;
     public UiEvent<string> onEndEdit => _onEndEdit;
@@ -39,15 +44,21 @@ public sealed class InputField : Selectable
     internal void Type(string typed)
     {
         var next = _text;
-        foreach (var c in typed)
+        // Whole characters, so a limit never splits a surrogate pair.
+        foreach (var rune in typed.EnumerateRunes())
         {
-            if (char.IsControl(c)) continue;
-            if (characterFilter is not null && !characterFilter(c)) continue;
-            if (characterLimit > 0 && next.Length >= characterLimit) break;
+            var c = rune.ToString();
+            if (Rune.IsControl(rune)) continue;
+            if (characterFilter is not null && !c.All(characterFilter)) continue;
+            if (!Fits(next + c)) break;
             next += c;
         }
         SetText(next);
     }
+
+    private bool Fits(string s) =>
+        (characterLimit <= 0 || s.Length <= characterLimit) &&
+        (byteLimit <= 0 || Encoding.UTF8.GetByteCount(s) <= byteLimit);
 
     internal void Backspace()
     {
@@ -58,7 +69,26 @@ public sealed class InputField : Selectable
 
     internal void EndEdit() => _onEndEdit.Invoke(_text);
 
-    private string Limit(string s) => characterLimit > 0 && s.Length > characterLimit ? s[..characterLimit] : s;
+    private string Limit(string s)
+    {
+        if (Fits(s)) return s;
+        var kept = new StringBuilder();
+        foreach (var rune in s.EnumerateRunes())
+        {
+            if (!Fits(kept + rune.ToString())) break;
+            kept.Append(rune.ToString());
+        }
+        return kept.ToString();
+    }
+
+    /// <summary>What the text component shows: all of a short text, the end of a long one.</summary>
+    public string Shown()
+    {
+        if (shownCharacters <= 0 || _text.Length <= shownCharacters) return _text;
+        var from = _text.Length - (shownCharacters - 1);
+        if (char.IsLowSurrogate(_text[from])) from++;
+        return "…" + _text[from..];
+    }
 
     private void SetText(string next)
     {
@@ -70,7 +100,8 @@ public sealed class InputField : Selectable
 
     internal void Refresh()
     {
-        if (textComponent is not null && !ReferenceEquals(textComponent.text, _text)) textComponent.text = _text;
+        var shown = Shown();
+        if (textComponent is not null && textComponent.text != shown) textComponent.text = shown;
         var showPlaceholder = _text.Length == 0;
         if (placeholder is not null && placeholder.activeSelf != showPlaceholder) placeholder.SetActive(showPlaceholder);
     }

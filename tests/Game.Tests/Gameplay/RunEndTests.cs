@@ -85,6 +85,38 @@ public sealed class RunEndTests
         Assert.Equal(2, Settings.GetInt(Keys.Levelinlock));
     }
 
+    /// <summary>
+    /// Won while still on the rope: the line goes with the win, and the close-up slides over until
+    /// the figure stands in the left fifth of the view, clear of the panel in the middle.
+    /// </summary>
+    [Fact]
+    public void A_win_on_the_rope_drops_the_line_and_the_close_up_keeps_the_figure_beside_the_panel()
+    {
+        using var w = new SwingWorld(withCamera: true);
+        w.PastCountdown();
+        w.List(SwingWorld.HangPoint(FigureAt(w) + new Vector2(6f, 6f)));
+        w.Press();
+        w.Host.StepSeconds(0.3f);
+        Assert.True(w.Run.lnR!.enabled);
+
+        var end = new GameObject("Endtrack") { tag = "Endtrack" };
+        end.transform.position = w.Figure.transform.position;
+        var band = end.AddComponent<BoxCollider2D>();
+        band.size = new Vector2(8f, 8f);
+        band.isTrigger = true;
+        Assert.True(w.Host.StepUntil(() => w.Run.wining, 30));
+        w.Host.Step();
+        Assert.True(w.Run.HasRope);
+        Assert.False(w.Run.lnR.enabled);
+
+        Assert.True(w.Host.StepUntil(() => w.Run.panelshowed, 200));
+        w.Host.Step(40);
+        Assert.False(w.Run.lnR.enabled);
+        var seen = Camera.main!.WorldToViewportPoint(w.Figure.transform.position);
+        Assert.InRange(seen.X, 0.18f, 0.22f);
+        Assert.InRange(seen.Y, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void Recovery_adds_real_time_through_a_pause_and_a_new_slow_motion_restarts_it()
     {

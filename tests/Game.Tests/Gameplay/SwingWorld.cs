@@ -23,25 +23,13 @@ internal sealed class SwingWorld : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly HeadlessAudio Audio = new();
-    private readonly string _root;
+    private readonly HeadlessGame _game;
 
     public SwingWorld(int level = 1, string mode = "stage", float countdown = 1f, Action<Scene>? extra = null,
         bool withCamera = false, Action? settings = null)
     {
-        _root = Path.Combine(Path.GetTempPath(), "ragswing-swing-" + Guid.NewGuid().ToString("N"));
-        Log.Echo = false;
-        audiomanage.instance = null;
-        ropeshoote.instance = null;
-        dtectionPlayer.instance = null;
-        AudioBackend.Current = Audio;
-        AppServices.Platform = new HeadlessPlatform();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            ConfigDir = Path.Combine(_root, "config"),
-            DataDir = Path.Combine(_root, "data"),
-            ScreenWidth = 1000,
-            ScreenHeight = 1000,
-        });
+        _game = new HeadlessGame(width: 1000, height: 1000, audio: Audio);
+        Host = _game.Host;
         Settings.SetString(Keys.LevelMode, mode);
         Settings.SetInt(Keys.Level, level);
         Settings.SetString(Keys.CaName, "pl1");
@@ -161,11 +149,5 @@ internal sealed class SwingWorld : IDisposable
         return go;
     }
 
-    public void Dispose()
-    {
-        audiomanage.instance = null;
-        ropeshoote.instance = null;
-        AudioBackend.Current = new HeadlessAudio();
-        try { Directory.Delete(_root, true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 }

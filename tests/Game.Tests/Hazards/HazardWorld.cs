@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragswing.Game.gameplay;
 using Ragswing.Game.shell;
+using Ragswing.Platform.Audio;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
@@ -18,12 +19,9 @@ internal sealed class HazardWorld
     public ropeshoote Run = null!;
     public GameObject Figure = null!;
 
-    private HazardWorld(string mode, Action<HazardWorld> place, int seed)
+    private HazardWorld(string mode, Action<HazardWorld> place, int seed, IAudioBackend? audio)
     {
-        Log.Echo = false;
-        Physics2D.ResetToDefaults();
-        ropeshoote.instance = null;
-        audiomanage.instance = null;
+        TestState.Reset(audio);
         Host = new HeadlessHost(new EngineOptions { Seed = seed });
         SceneManager.Register("hazards", _ =>
         {
@@ -40,7 +38,8 @@ internal sealed class HazardWorld
         Host.LoadScene("hazards");
     }
 
-    public static HazardWorld Start(Action<HazardWorld> place, string mode = "stage", int seed = 12345) => new(mode, place, seed);
+    public static HazardWorld Start(Action<HazardWorld> place, string mode = "stage", int seed = 12345, IAudioBackend? audio = null) =>
+        new(mode, place, seed, audio);
 
     /// <summary>A box collider at a point; static unless dynamic (then without gravity, so it stays put until hit).</summary>
     public static GameObject Block(string name, Vector3 at, Vector2 size, string tag = GameObject.Untagged, bool dynamic = false, bool trigger = false, int layer = 0)

@@ -110,7 +110,6 @@ public class WallAndPropTests
     public void The_ball_sounds_once_per_new_contact_not_per_frame_of_rolling()
     {
         var audio = new HeadlessAudio();
-        AudioBackend.Current = audio;
         GameObject ball = null!;
         var world = HazardWorld.Start(_ =>
         {
@@ -120,7 +119,7 @@ public class WallAndPropTests
             ball.GetComponent<CircleCollider2D>()!.bounciness = 0;
             ball.GetComponent<Rigidbody2D>()!.velocity = new Vector2(4, 0);
             HazardWorld.Block("floor", Vector3.Zero - new Vector3(0, 0.5f, 0), new Vector2(100, 1));
-        });
+        }, audio: audio);
         world.Step(90);
         Assert.True(ball.transform.position.X > 3f);
         Assert.Equal(1, audio.PlayCount("bouncing"));

@@ -18,28 +18,18 @@ public sealed class DeterminismTests
 {
     private static ulong PlayAndHash(int level, int frames)
     {
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-hash-" + Guid.NewGuid().ToString("N"));
-        try
+        using var game = new HeadlessGame();
+        var host = game.Host;
+        GameApp.RegisterScenes();
+        Autoplay.PrepareStore(level);
+        host.LoadScene(LevelScene.Name);
+        var bot = new SwingBot(host.Input, new Vector2(Screen.width * 0.3f, Screen.height * 0.6f));
+        for (var i = 0; i < frames; i++)
         {
-            Log.Echo = false;
-            audiomanage.instance = null;
-            AppServices.Platform = new HeadlessPlatform();
-            var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
-            GameApp.RegisterScenes();
-            Autoplay.PrepareStore(level);
-            host.LoadScene(LevelScene.Name);
-            var bot = new SwingBot(host.Input, new Vector2(Screen.width * 0.3f, Screen.height * 0.6f));
-            for (var i = 0; i < frames; i++)
-            {
-                host.Step();
-                bot.Decide();
-            }
-            return HashBodies();
+            host.Step();
+            bot.Decide();
         }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        return HashBodies();
     }
 
     private static ulong HashBodies()

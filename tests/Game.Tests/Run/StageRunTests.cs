@@ -27,21 +27,9 @@ public sealed class StageRunTests
 
     private AutoplayResult Play(int level, bool noInput)
     {
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-run-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Log.Echo = false;
-            audiomanage.instance = null;
-            AppServices.Platform = new HeadlessPlatform();
-            var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
-            var result = Autoplay.Play(host, level, noInput);
-            _out.WriteLine(result.Line);
-            return result;
-        }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        var result = HeadlessGame.Play(level, noInput);
+        _out.WriteLine(result.Line);
+        return result;
     }
 
     [Theory]
@@ -65,51 +53,33 @@ public sealed class StageRunTests
     public void The_wall_break_level_breaks_its_wall_and_unlocks_the_next_level()
     {
         const int wallLevel = 11;
-        WithHost(host =>
-        {
-            Assert.Equal("win", Autoplay.Play(host, wallLevel, noInput: false).Result);
-            var wall = GameObject.Find("walldestroy")!;
-            Assert.False(wall.GetComponent<SpriteRenderer>()!.enabled);
-            Assert.Contains(Enumerable.Range(0, wall.transform.childCount), i => wall.transform.GetChild(i).gameObject is { activeSelf: true, name: "partwall" });
-            Assert.Equal(wallLevel + 1, Settings.GetInt(Keys.Level));
-            Assert.Equal(wallLevel + 1, Settings.GetInt(Keys.Levelinlock));
-        });
+        using var game = new HeadlessGame();
+        Assert.Equal("win", Autoplay.Play(game.Host, wallLevel, noInput: false).Result);
+
+        var wall = GameObject.Find("walldestroy")!;
+        Assert.False(wall.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.Contains(Enumerable.Range(0, wall.transform.childCount), i => wall.transform.GetChild(i).gameObject is { activeSelf: true, name: "partwall" });
+        Assert.Equal(wallLevel + 1, Settings.GetInt(Keys.Level));
+        Assert.Equal(wallLevel + 1, Settings.GetInt(Keys.Levelinlock));
     }
 
     [Fact]
     public void The_last_levels_next_button_leads_to_the_all_done_panel()
     {
         var last = StageLevels.All.Count - 1;
-        WithHost(host =>
-        {
-            Assert.Equal("win", Autoplay.Play(host, last, noInput: false).Result);
-            Assert.Equal(last + 1, Settings.GetInt(Keys.Level));
+        using var game = new HeadlessGame();
+        var host = game.Host;
+        Assert.Equal("win", Autoplay.Play(host, last, noInput: false).Result);
+        Assert.Equal(last + 1, Settings.GetInt(Keys.Level));
 
-            // The bot may end holding; a frame must see the release before a click can begin.
-            host.Release().Step();
-            Assert.True(host.StepUntil(() => GameObject.Find("next") is not null, 300));
-            host.Click(UiQuery.ScreenCenter(GameObject.Find("next")!));
-            host.Step(2);
-            var manager = GameObject.Find("LevelMangment")!.GetComponent<LevelMangment>()!;
-            Assert.True(manager.alldone!.activeSelf);
-            Assert.Null(GameObject.FindWithTag("player"));
-        });
-    }
-
-    private static void WithHost(Action<HeadlessHost> play)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-run-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Log.Echo = false;
-            audiomanage.instance = null;
-            AppServices.Platform = new HeadlessPlatform();
-            play(new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data")));
-        }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        // The bot may end holding; a frame must see the release before a click can begin.
+        host.Release().Step();
+        Assert.True(host.StepUntil(() => GameObject.Find("next") is not null, 300));
+        host.Click(UiQuery.ScreenCenter(GameObject.Find("next")!));
+        host.Step(2);
+        var manager = GameObject.Find("LevelMangment")!.GetComponent<LevelMangment>()!;
+        Assert.True(manager.alldone!.activeSelf);
+        Assert.Null(GameObject.FindWithTag("player"));
     }
 
     [Fact]

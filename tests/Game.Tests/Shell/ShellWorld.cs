@@ -17,23 +17,14 @@ internal sealed class ShellWorld : IDisposable
     public readonly HeadlessHost Host;
     public readonly string ConfigDir;
     public readonly string DataDir;
+    private readonly HeadlessGame _game;
 
     public ShellWorld(int screenHeight = 720, Action? before = null, int? screenWidth = null)
     {
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-shell-" + Guid.NewGuid().ToString("N"));
-        ConfigDir = Path.Combine(root, "config");
-        DataDir = Path.Combine(root, "data");
-        Directory.CreateDirectory(DataDir);
-        Log.Echo = false;
-        audiomanage.instance = null;
-        AppServices.Platform = new HeadlessPlatform();
-        Host = new HeadlessHost(new EngineOptions
-        {
-            ConfigDir = ConfigDir,
-            DataDir = DataDir,
-            ScreenWidth = screenWidth ?? screenHeight * 16 / 9,
-            ScreenHeight = screenHeight,
-        });
+        _game = new HeadlessGame(width: screenWidth ?? screenHeight * 16 / 9, height: screenHeight);
+        Host = _game.Host;
+        ConfigDir = _game.ConfigDir;
+        DataDir = _game.DataDir;
         GameApp.RegisterScenes();
         before?.Invoke();
     }
@@ -99,9 +90,5 @@ internal sealed class ShellWorld : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        audiomanage.instance = null;
-        try { Directory.Delete(Path.GetDirectoryName(ConfigDir)!, true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 }

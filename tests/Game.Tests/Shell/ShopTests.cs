@@ -1,3 +1,5 @@
+using System.Globalization;
+using Ragswing.Game.content;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
@@ -18,14 +20,21 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void On_a_fresh_install_only_the_first_character_can_be_selected()
+    public void On_a_fresh_install_only_the_first_character_can_be_selected_and_each_next_one_costs_more()
     {
         using var w = ShopWith(0);
         Assert.Equal(1, Settings.GetInt("pl1"));
-        foreach (var name in new[] { "pl1", "pl2", "pl3", "pl4" })
+        Assert.Equal(8, Characters.All.Count);
+        var lastPrice = -1;
+        foreach (var name in Characters.All.Select(c => c.Name))
         {
-            Assert.Equal(name == "pl1", ShellWorld.At(Entries + name).transform.Find("select")!.gameObject.activeSelf);
-            Assert.Equal(name != "pl1", ShellWorld.At(Entries + name).transform.Find("buy")!.gameObject.activeSelf);
+            var entry = ShellWorld.At(Entries + name).transform;
+            Assert.Equal(name == "pl1", entry.Find("select")!.gameObject.activeSelf);
+            Assert.Equal(name != "pl1", entry.Find("buy")!.gameObject.activeSelf);
+            Assert.Same(Art.Get(name + "/portrait"), entry.Find(name)!.gameObject.GetComponent<Image>()!.sprite);
+            var price = int.Parse(entry.Find("buy")!.Find("Text")!.gameObject.GetComponent<Text>()!.text, CultureInfo.InvariantCulture);
+            Assert.True(price > lastPrice, $"{name} costs {price}, not more than the one before");
+            lastPrice = price;
         }
     }
 

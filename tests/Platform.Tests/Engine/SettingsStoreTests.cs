@@ -81,4 +81,65 @@ public class SettingsStoreTests
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", old.Item2);
         }
     }
+
+    [Fact]
+    public void A_config_path_that_is_a_file_is_reported_once_over_many_frames_and_the_values_stay_in_memory()
+    {
+        var root = TestWorld.TempDir();
+        var config = Path.Combine(root, "config");
+        File.WriteAllText(config, "in the way");
+        Log.Clear();
+        var host = TestWorld.Start(_ => { }, configDir: config);
+        // Trying again at every frame is the worst case for the log.
+        host.Engine.Settings.RetryInterval = TimeSpan.Zero;
+        for (var i = 0; i < 300; i++)
+        {
+            Settings.SetInt("AmoutPlayer", i);
+            host.Step();
+        }
+        Assert.Single(Log.Lines, l => l.StartsWith("settings could not be saved", StringComparison.Ordinal));
+        Assert.Equal(299, Settings.GetInt("AmoutPlayer"));
+        Assert.Equal([config], Directory.GetFileSystemEntries(root));
+
+        // The way clears: the next try writes what was kept in memory.
+        File.Delete(config);
+        host.Step();
+        Assert.Equal(299, new SettingsStore(config).GetInt("AmoutPlayer"));
+        Assert.Equal(1, Log.Count("settings are saved again"));
+    }
+
+    [Fact]
+    public void A_full_disk_leaves_no_partial_file_and_waits_before_trying_again()
+    {
+        var dir = TestWorld.TempDir();
+        var s = new SettingsStore(dir);
+        s.SetInt("Level", 1);
+        s.Flush();
+        Log.Echo = false;
+        Log.Clear();
+        var tries = 0;
+        AtomicFile.WrapStream = _ =>
+        {
+            tries++;
+            throw new IOException("No space left on device", 28);
+        };
+        try
+        {
+            s.SetInt("Level", 2);
+            for (var i = 0; i < 100; i++) s.Flush();
+            // One try, then the store waits out its retry interval; a forced flush tries at once.
+            Assert.Equal(1, tries);
+            s.Flush(force: true);
+            Assert.Equal(2, tries);
+            Assert.Equal(["settings could not be saved (the disk is full); keeping them in memory and trying again"], Log.Lines);
+            Assert.Equal([Path.Combine(dir, SettingsStore.FileName)], Directory.GetFileSystemEntries(dir));
+            Assert.Equal(1, new SettingsStore(dir).GetInt("Level"));
+        }
+        finally
+        {
+            AtomicFile.WrapStream = null;
+        }
+        s.Flush(force: true);
+        Assert.Equal(2, new SettingsStore(dir).GetInt("Level"));
+    }
 }

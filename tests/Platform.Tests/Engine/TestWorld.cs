@@ -8,7 +8,7 @@ internal static class TestWorld
 {
     public static HeadlessHost Start(Action<Scene> build, string? configDir = null, string scene = "test")
     {
-        Log.Echo = false;
+        TestState.Reset();
         var host = new HeadlessHost(configDir, Path.Combine(Path.GetTempPath(), "ragswing-tests-data"));
         SceneManager.Register(scene, build);
         host.LoadScene(scene);

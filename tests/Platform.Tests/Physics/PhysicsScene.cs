@@ -13,7 +13,6 @@ internal static class PhysicsScene
 
     public static HeadlessHost Start(Action<Scene> build)
     {
-        Physics2D.ResetToDefaults();
         var host = TestWorld.Start(build, scene: "physics");
         host.FrameTime = Step;
         return host;

@@ -13,8 +13,6 @@ public class AudioAndServicesTests
     [Fact]
     public void Players_restart_on_play_stop_after_their_length_in_real_time_and_report_changes()
     {
-        var audio = new HeadlessAudio();
-        AudioBackend.Current = audio;
         AudioSource thud = null!, tune = null!;
         var host = TestWorld.Start(_ =>
         {
@@ -24,6 +22,8 @@ public class AudioAndServicesTests
             tune.clip = Clip("tune", 0.2f);
             tune.loop = true;
         });
+        var audio = new HeadlessAudio();
+        AudioBackend.Current = audio;
         Timing.Time.timeScale = 0;
 
         thud.Play();
@@ -72,9 +72,9 @@ public class AudioAndServicesTests
     [Fact]
     public void Quit_raises_the_engine_flag_and_tells_the_platform()
     {
+        var host = TestWorld.Start(_ => { });
         var platform = new HeadlessPlatform { InternetReachable = false };
         AppServices.Platform = platform;
-        var host = TestWorld.Start(_ => { });
         Assert.False(AppServices.InternetReachable);
         Assert.Equal(720, AppServices.ScreenHeight);
         AppServices.Quit();

@@ -15,8 +15,8 @@ public class PngWriterTests
     public void EncodedImageDecodesToTheSamePixels()
     {
         var c = new PixelCanvas(37, 23);
-        c.Clear(Rgba.Hex(0x3366AA, 0.75f));
-        c.Circle(18, 11, 9, new RadialGradient(18, 11, 9, Rgba.White, Rgba.Hex(0xFF4400)));
+        c.Clear(Color.Hex(0x3366AA, 0.75f));
+        c.Circle(18, 11, 9, new RadialGradient(18, 11, 9, Color.white, Color.Hex(0xFF4400)));
         c.Noise(1, 4, 0.4f);
         var sprite = c.ToSprite("png", 32);
 

@@ -3,7 +3,7 @@ using static Ragswing.Platform.Tests.Storage.LevelFiles;
 
 namespace Ragswing.Platform.Tests.Storage;
 
-/// <summary>Files written by the framework's own BinaryFormatter (see Fixtures/generator).</summary>
+/// <summary>Files written by the framework's own BinaryFormatter (see Fixtures/Generator).</summary>
 public class LevelFileFixtureTests
 {
     [Theory]

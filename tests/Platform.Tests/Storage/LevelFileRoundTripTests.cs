@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using Ragswing.Platform.Storage;
-using Xunit.Abstractions;
 using static Ragswing.Platform.Tests.Storage.LevelFiles;
 
 namespace Ragswing.Platform.Tests.Storage;
 
-public class LevelFileRoundTripTests(ITestOutputHelper output)
+public class LevelFileRoundTripTests
 {
     /// <summary>A level with everything a writer must get right: odd floats, nulls, sharing and spare slots.</summary>
     private static List<LevelRecord?> Varied()
@@ -49,11 +48,10 @@ public class LevelFileRoundTripTests(ITestOutputHelper output)
         Assert.Equal(bytes, LevelFileWriter.ToBytes(level.Records, Layout));
     }
 
-    [Fact]
+    [MonoFact]
     public void The_frameworks_serialiser_reads_our_files()
     {
-        var exe = MonoReader.Build(output);
-        if (exe is null) return;
+        var exe = MonoReader.Build();
         var dir = Directory.CreateTempSubdirectory("ragswing-mono-");
         try
         {
@@ -74,19 +72,27 @@ public class LevelFileRoundTripTests(ITestOutputHelper output)
     }
 }
 
+/// <summary>A fact that is skipped, with the reason, on machines without mono.</summary>
+public sealed class MonoFactAttribute : FactAttribute
+{
+    public MonoFactAttribute()
+    {
+        if (!MonoReader.Installed) Skip = MonoReader.Missing;
+    }
+}
+
 /// <summary>Builds the fixture generator with mono's compiler and runs its dump of a file.</summary>
 internal static class MonoReader
 {
     private static string? _exe;
 
-    public static string? Build(ITestOutputHelper output)
+    public const string Missing = "mono or mcs is not installed (apt-get install mono-runtime mono-mcs): the check against the framework's BinaryFormatter needs them";
+
+    public static bool Installed => OnPath("mono") && OnPath("mcs");
+
+    public static string Build()
     {
         if (_exe is not null) return _exe;
-        if (!OnPath("mono") || !OnPath("mcs"))
-        {
-            output.WriteLine("mono or mcs is not installed: the check against the framework's BinaryFormatter did not run.");
-            return null;
-        }
         var dir = Directory.CreateTempSubdirectory("ragswing-monogen-").FullName;
         // The assembly's name is the library name the records carry.
         var exe = Path.Combine(dir, "Assembly-CSharp.exe");

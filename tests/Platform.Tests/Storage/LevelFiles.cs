@@ -10,8 +10,8 @@ internal static class LevelFiles
         "ObjectData", "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null",
         "tagObj", "NameObj", "position", "scal", "retation");
 
-    public static string FixtureFolder => Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels");
-    public static string GeneratorSource => Path.Combine(AppContext.BaseDirectory, "Fixtures", "generator", "LevelFiles.cs");
+    public static string FixtureFolder => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Levels");
+    public static string GeneratorSource => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Generator", "LevelFiles.cs");
 
     public static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(FixtureFolder, name));
 

@@ -14,8 +14,8 @@ internal static class CarArt
         r.Add("carsign", 96, 96, ppu, Sign);
     }
 
-    static readonly Rgba Paint = Rgba.Hex(0xF25C3B);
-    static readonly Rgba Glass = Rgba.Hex(0xA8DDF5);
+    static readonly Color Paint = Color.Hex(0xF25C3B);
+    static readonly Color Glass = Color.Hex(0xA8DDF5);
 
     static void Body(PixelCanvas c)
     {
@@ -30,7 +30,7 @@ internal static class CarArt
         foreach (var w in new[] { back, front })
         {
             c.Polygon(w, LinearGradient.Vertical(28, Glass.Shade(0.3f), 58, Glass.Shade(-0.1f)));
-            c.Line(w[0].X + 14, 54, w[1].X + 12, 32, 4f, Rgba.White.WithAlpha(0.5f));
+            c.Line(w[0].X + 14, 54, w[1].X + 12, 32, 4f, Color.white.WithAlpha(0.5f));
         }
         c.Line(132, 60, 132, 98, 2f, Paint.Shade(-0.4f));
         c.Line(110, 70, 122, 70, 3f, Paint.Shade(-0.45f));

@@ -23,7 +23,7 @@ internal static class EffectArt
     {
         var drop = new Union<Circle, Polygon>(new Circle(16, 30, 12), new Polygon([new(16, 3), new(27.5f, 26), new(4.5f, 26)]));
         Ink.Body(c, drop, Palette.Blood, 1.5f, 0.2f);
-        c.Ellipse(11, 28, 3, 5, Rgba.White.WithAlpha(0.5f));
+        c.Ellipse(11, 28, 3, 5, Color.white.WithAlpha(0.5f));
     }
 
     static void Stain(PixelCanvas c)
@@ -52,10 +52,10 @@ internal static class EffectArt
         }
         var shape = new Polygon(pts);
         c.Draw(new Inflate<Polygon>(shape, 3f), Palette.Orange.WithAlpha(0.8f), softness: 3f);
-        c.Draw(shape, new RadialGradient(64, 64, 58, new GradientStops((0f, Rgba.White), (0.45f, Palette.Gold), (1f, Palette.Orange))));
+        c.Draw(shape, new RadialGradient(64, 64, 58, new GradientStops((0f, Color.white), (0.45f, Palette.Gold), (1f, Palette.Orange))));
     }
 
-    static void StarShape(PixelCanvas c, float cx, float cy, float r, Rgba colour)
+    static void StarShape(PixelCanvas c, float cx, float cy, float r, Color colour)
     {
         var star = new Polygon(Polygon.Star(cx, cy, r, r * 0.48f, 5));
         Ink.Body(c, new Inflate<Polygon>(star, -1f), colour, 2.5f, 0.2f);
@@ -72,7 +72,7 @@ internal static class EffectArt
             c.Polygon([new(128, 128), new(128 + MathF.Cos(a0) * 128, 128 + MathF.Sin(a0) * 128), new(128 + MathF.Cos(a1) * 128, 128 + MathF.Sin(a1) * 128)],
                 new RadialGradient(128, 128, 128, Palette.Gold.WithAlpha(0.7f), Palette.Gold.WithAlpha(0f)));
         }
-        c.Circle(128, 128, 70, new RadialGradient(128, 128, 70, Rgba.White.WithAlpha(0.9f), Palette.Gold.WithAlpha(0f)));
+        c.Circle(128, 128, 70, new RadialGradient(128, 128, 70, Color.white.WithAlpha(0.9f), Palette.Gold.WithAlpha(0f)));
         StarShape(c, 128, 132, 62, Palette.Gold);
         for (int i = 0; i < 8; i++)
         {
@@ -83,7 +83,7 @@ internal static class EffectArt
     }
 
     static void Sparkle(PixelCanvas c, float x, float y, float r) =>
-        c.Polygon(Polygon.Star(x, y, r, r * 0.25f, 4), Rgba.White);
+        c.Polygon(Polygon.Star(x, y, r, r * 0.25f, 4), Color.white);
 
     static void Skull(PixelCanvas c)
     {
@@ -110,13 +110,13 @@ internal static class EffectArt
     static void Puff(PixelCanvas c)
     {
         (float x, float y, float r)[] balls = [(22, 38, 16), (40, 36, 18), (32, 24, 16), (46, 44, 12), (18, 46, 11)];
-        foreach (var (x, y, r) in balls) c.Circle(x, y + 2, r, Rgba.Hex(0x8E969E).WithAlpha(0.8f));
-        foreach (var (x, y, r) in balls) c.Circle(x - 1, y - 1, r - 2, Rgba.Hex(0xE3E7EB).WithAlpha(0.9f));
+        foreach (var (x, y, r) in balls) c.Circle(x, y + 2, r, Color.Hex(0x8E969E).WithAlpha(0.8f));
+        foreach (var (x, y, r) in balls) c.Circle(x - 1, y - 1, r - 2, Color.Hex(0xE3E7EB).WithAlpha(0.9f));
     }
 
     static void Spark(PixelCanvas c)
     {
-        c.Circle(16, 16, 15, new RadialGradient(16, 16, 15, Rgba.White, Palette.Gold.WithAlpha(0f)));
-        c.Polygon(Polygon.Star(16, 16, 14, 3, 4), Rgba.White);
+        c.Circle(16, 16, 15, new RadialGradient(16, 16, 15, Color.white, Palette.Gold.WithAlpha(0f)));
+        c.Polygon(Polygon.Star(16, 16, 14, 3, 4), Color.white);
     }
 }

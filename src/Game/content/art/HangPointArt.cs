@@ -19,7 +19,7 @@ internal static class HangPointArt
     }
 
     static void Halo(PixelCanvas c, float s) =>
-        c.Circle(32 * s, 32 * s, 31 * s, new RadialGradient(32 * s, 32 * s, 31 * s, Rgba.White.WithAlpha(0.5f), Rgba.White.WithAlpha(0f)));
+        c.Circle(32 * s, 32 * s, 31 * s, new RadialGradient(32 * s, 32 * s, 31 * s, Color.white.WithAlpha(0.5f), Color.white.WithAlpha(0f)));
 
     static void HangPoint(PixelCanvas c, float s)
     {

@@ -51,10 +51,10 @@ internal static class HazardArt
         Ink.Body(c, new Circle(128, 128, 24), Palette.Red, 3f);
         c.Circle(128, 128, 8, Palette.Ink);
         // A bright streak so the turn reads even at speed.
-        c.Draw(new Cut<Outline<Circle>, Box>(new Outline<Circle>(new Circle(128, 128, 80), 6), new Box(0, 110, 256, 146)), Rgba.White.WithAlpha(0.35f), softness: 3f);
+        c.Draw(new Cut<Outline<Circle>, Box>(new Outline<Circle>(new Circle(128, 128, 80), 6), new Box(0, 110, 256, 146)), Color.white.WithAlpha(0.35f), softness: 3f);
     }
 
-    static readonly Rgba Feather = Rgba.Hex(0x3D4A6B);
+    static readonly Color Feather = Color.Hex(0x3D4A6B);
 
     static void Bird(PixelCanvas c, int frame)
     {
@@ -71,9 +71,9 @@ internal static class HazardArt
         Ink.Body(c, new Polygon(backWing), Feather.Shade(-0.3f), 2f);
 
         Ink.Body(c, new Ellipse(68, 54, 34, 22), Feather, 2.5f);
-        c.Draw(new Ellipse(62, 64, 24, 12), Rgba.Hex(0xC9D3E6), atop: true);
+        c.Draw(new Ellipse(62, 64, 24, 12), Color.Hex(0xC9D3E6), atop: true);
         Ink.Body(c, new Circle(38, 40, 18), Feather, 2.5f);
-        c.Draw(new Ellipse(36, 50, 12, 8), Rgba.Hex(0xC9D3E6), atop: true);
+        c.Draw(new Ellipse(36, 50, 12, 8), Color.Hex(0xC9D3E6), atop: true);
 
         Vector2[] beak = [new(24, 36), new(4, 45), new(24, 50)];
         Ink.Body(c, new Polygon(beak), Palette.Gold, 2f);
@@ -117,7 +117,7 @@ internal static class HazardArt
     {
         c.Circle(16, 16, 15, new RadialGradient(16, 16, 15, Palette.Orange.WithAlpha(0.7f), Palette.Red.WithAlpha(0f)));
         Ink.Body(c, new Circle(16, 16, 9), Palette.Ink.Shade(0.2f), 1.5f);
-        c.Circle(13, 13, 3, Rgba.White.WithAlpha(0.6f));
+        c.Circle(13, 13, 3, Color.white.WithAlpha(0.6f));
     }
 
     static void Wall(PixelCanvas c)

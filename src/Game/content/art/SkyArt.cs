@@ -28,7 +28,7 @@ internal static class SkyArt
         Hills(c, Palette.HillNear, H * 0.84f, (3, 12f, 4.0f), (9, 4f, 2.6f));
     }
 
-    static void Hills(PixelCanvas c, Rgba colour, float baseY, params (int, float, float)[] waves)
+    static void Hills(PixelCanvas c, Color colour, float baseY, params (int, float, float)[] waves)
     {
         var ridge = new Ridge(W, H, Ridge.Waves(W, baseY, waves));
         c.Draw(ridge, LinearGradient.Vertical(baseY - 30, colour.Shade(0.08f), H, colour.Shade(-0.12f)), softness: 1.5f);
@@ -36,9 +36,9 @@ internal static class SkyArt
 
     static void Cloud(PixelCanvas c, float x, float y, float s)
     {
-        var shade = Rgba.Hex(0xD6E8F7);
+        var shade = Color.Hex(0xD6E8F7);
         (float dx, float dy, float r)[] puffs = [(-34, 6, 16), (-12, -6, 22), (14, -10, 26), (38, 2, 18), (4, 8, 20)];
         foreach (var (dx, dy, r) in puffs) c.Circle(x + dx * s, y + dy * s + 4 * s, r * s, shade.WithAlpha(0.9f));
-        foreach (var (dx, dy, r) in puffs) c.Circle(x + dx * s, y + dy * s, r * s, Rgba.White.WithAlpha(0.95f));
+        foreach (var (dx, dy, r) in puffs) c.Circle(x + dx * s, y + dy * s, r * s, Color.white.WithAlpha(0.95f));
     }
 }

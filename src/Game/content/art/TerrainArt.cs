@@ -135,7 +135,7 @@ internal static class TerrainArt
         var cloth = new Polygon(FlagOutline(19, 14, 72, 50));
         c.Draw(new Inflate<Polygon>(cloth, 1.5f), Palette.Ink);
         c.Draw(cloth, new CheckerFill(19, 14, 12, Palette.White, Palette.Ink));
-        c.Draw(cloth, new LinearGradient(19, 0, Rgba.White.WithAlpha(0f), 91, 0, Palette.Ink.WithAlpha(0.25f)), atop: true);
+        c.Draw(cloth, new LinearGradient(19, 0, Color.white.WithAlpha(0f), 91, 0, Palette.Ink.WithAlpha(0.25f)), atop: true);
         c.Ellipse(16, 156, 14, 4, Palette.Ink.WithAlpha(0.35f));
     }
 
@@ -150,6 +150,6 @@ internal static class TerrainArt
     static void Finish(PixelCanvas c)
     {
         c.Rect(0, 0, 64, 256, new CheckerFill(0, 0, 16, Palette.White, Palette.Ink));
-        c.Rect(0, 0, 64, 256, new LinearGradient(0, 0, Rgba.White.WithAlpha(0.2f), 64, 0, Palette.Ink.WithAlpha(0.25f)));
+        c.Rect(0, 0, 64, 256, new LinearGradient(0, 0, Color.white.WithAlpha(0.2f), 64, 0, Palette.Ink.WithAlpha(0.25f)));
     }
 }

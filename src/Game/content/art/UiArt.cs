@@ -39,9 +39,11 @@ internal static class UiArt
         Icon(r, "delete", Palette.Red, Delete);
         Icon(r, "save", Palette.Green, Save);
         Icon(r, "clear", Palette.Orange, Clear);
+        Icon(r, "undo", Palette.Teal, (c, g, b) => TurnArrow(c, g, -1));
+        Icon(r, "redo", Palette.Teal, (c, g, b) => TurnArrow(c, g, 1));
         Icon(r, "video", Palette.Purple, Video);
         Icon(r, "star", Palette.Gold, StarGlyph);
-        Icon(r, "privacy", Rgba.Hex(0x5C7AEA), Privacy);
+        Icon(r, "privacy", Color.Hex(0x5C7AEA), Privacy);
         Icon(r, "quit", Palette.Red, Quit);
     }
 
@@ -61,17 +63,17 @@ internal static class UiArt
         var inner = new Box(20, 18, w - 40, h - 42, r * 0.7f);
         c.Draw(new Inflate<Box>(inner, 2f), Palette.Blue.Shade(-0.5f));
         c.Draw(inner, LinearGradient.Vertical(18, Palette.Cream, h - 24, Palette.Cream.Shade(-0.08f)));
-        c.Draw(new Box(8, 6, w - 16, 10, 5), Rgba.White.WithAlpha(0.25f), atop: true);
+        c.Draw(new Box(8, 6, w - 16, 10, 5), Color.white.WithAlpha(0.25f), atop: true);
     }
 
-    static void Button(PixelCanvas c, Rgba colour)
+    static void Button(PixelCanvas c, Color colour)
     {
         float w = c.Width, h = c.Height;
         var face = new Box(6, 4, w - 12, h - 20, 28);
         Ink.Shadow(c, face, 0, 12, 8, 0.3f);
         c.Draw(new Offset<Box>(face, 0, 8), colour.Shade(-0.4f));
         Ink.Body(c, face, colour, 0f, 0.12f);
-        c.Draw(new Box(22, 10, w - 44, (h - 20) * 0.35f, 18), Rgba.White.WithAlpha(0.25f), atop: true);
+        c.Draw(new Box(22, 10, w - 44, (h - 20) * 0.35f, 18), Color.white.WithAlpha(0.25f), atop: true);
     }
 
     static void BarFrame(PixelCanvas c)
@@ -85,7 +87,7 @@ internal static class UiArt
     {
         var box = new Box(9, 9, c.Width - 18, c.Height - 18, (c.Height - 18) / 2f);
         c.Draw(box, new LinearGradient(0, 0, Palette.Gold, c.Width, 0, Palette.Green));
-        c.Draw(new Box(16, 12, c.Width - 32, 7, 3.5f), Rgba.White.WithAlpha(0.45f), atop: true);
+        c.Draw(new Box(16, 12, c.Width - 32, 7, 3.5f), Color.white.WithAlpha(0.45f), atop: true);
     }
 
     static void Hand(PixelCanvas c)
@@ -118,9 +120,9 @@ internal static class UiArt
         Ink.Gloss(c, 52, 58, 16, 6, 0.4f);
     }
 
-    delegate void Glyph(PixelCanvas c, Rgba ink, Rgba behind);
+    delegate void Glyph(PixelCanvas c, Color ink, Color behind);
 
-    static void Icon(ArtRegistry r, string name, Rgba colour, Glyph glyph)
+    static void Icon(ArtRegistry r, string name, Color colour, Glyph glyph)
     {
         r.Add("icon/" + name, IconSize, IconSize, Art.UiPixelsPerUnit, c =>
         {
@@ -130,43 +132,43 @@ internal static class UiArt
             Ink.Flat(c, disc, colour, 0.14f);
             c.Draw(new Outline<Circle>(disc, 3f), colour.Shade(0.35f).WithAlpha(0.6f), atop: true);
             var shadowCanvas = new PixelCanvas(IconSize, IconSize);
-            glyph(shadowCanvas, Palette.Ink.WithAlpha(0.3f), Rgba.Transparent);
+            glyph(shadowCanvas, Palette.Ink.WithAlpha(0.3f), Color.clear);
             c.Blit(shadowCanvas, 0, 3);
             glyph(c, Palette.White, colour);
             Ink.Gloss(c, 50, 28, 34, 14, 0.22f);
         });
     }
 
-    static void Pause(PixelCanvas c, Rgba g, Rgba b)
+    static void Pause(PixelCanvas c, Color g, Color b)
     {
         c.Line(52, 40, 52, 76, 14f, g);
         c.Line(76, 40, 76, 76, 14f, g);
     }
 
-    static void Play(PixelCanvas c, Rgba g, Rgba b) =>
+    static void Play(PixelCanvas c, Color g, Color b) =>
         c.Draw(new Inflate<Polygon>(new Polygon([new(54, 36), new(54, 80), new(88, 58)]), 4f), g);
 
-    static void Next(PixelCanvas c, Rgba g, Rgba b)
+    static void Next(PixelCanvas c, Color g, Color b)
     {
         c.Draw(new Inflate<Polygon>(new Polygon([new(44, 38), new(44, 78), new(74, 58)]), 3f), g);
         c.RoundRect(78, 35, 11, 46, 4, g);
     }
 
-    static void Retry(PixelCanvas c, Rgba g, Rgba b)
+    static void Retry(PixelCanvas c, Color g, Color b)
     {
         var ring = new Outline<Circle>(new Circle(64, 60, 22), 10);
         c.Draw(new Cut<Outline<Circle>, Polygon>(ring, new Polygon([new(64, 60), new(64, 20), new(110, 20), new(110, 52)])), g);
         c.Polygon([new(60, 24), new(60, 52), new(82, 38)], g);
     }
 
-    static void Home(PixelCanvas c, Rgba g, Rgba b)
+    static void Home(PixelCanvas c, Color g, Color b)
     {
         c.Draw(new Inflate<Polygon>(new Polygon([new(64, 30), new(94, 58), new(34, 58)]), 2f), g);
         c.RoundRect(42, 54, 44, 32, 4, g);
-        c.Draw(new Box(57, 66, 14, 20, 3), b.A > 0 ? b : Rgba.Transparent);
+        c.Draw(new Box(57, 66, 14, 20, 3), b.a > 0 ? b : Color.clear);
     }
 
-    static void MusicNote(PixelCanvas c, Rgba g)
+    static void MusicNote(PixelCanvas c, Color g)
     {
         c.Ellipse(50, 78, 10, 8, g);
         c.Ellipse(82, 72, 10, 8, g);
@@ -175,23 +177,23 @@ internal static class UiArt
         c.Polygon([new(55, 34), new(93, 27), new(93, 40), new(55, 47)], g);
     }
 
-    static void Music(PixelCanvas c, Rgba g, Rgba b) => MusicNote(c, g);
+    static void Music(PixelCanvas c, Color g, Color b) => MusicNote(c, g);
 
-    static void MusicOff(PixelCanvas c, Rgba g, Rgba b)
+    static void MusicOff(PixelCanvas c, Color g, Color b)
     {
         MusicNote(c, g);
-        if (b.A > 0) c.Line(34, 30, 94, 88, 16f, b);
+        if (b.a > 0) c.Line(34, 30, 94, 88, 16f, b);
         c.Line(34, 30, 94, 88, 8f, g);
     }
 
-    static void Chevron(PixelCanvas c, Rgba g, int dir)
+    static void Chevron(PixelCanvas c, Color g, int dir)
     {
         float tip = 64 + dir * 14, back = 64 - dir * 12;
         c.Line(back, 36, tip, 58, 14f, g);
         c.Line(tip, 58, back, 80, 14f, g);
     }
 
-    static void Rotate(PixelCanvas c, Rgba g, Rgba b)
+    static void Rotate(PixelCanvas c, Color g, Color b)
     {
         var ring = new Outline<Circle>(new Circle(64, 60, 25), 8);
         c.Draw(new Cut<Outline<Circle>, Polygon>(ring, new Polygon([new(64, 60), new(20, 60), new(20, 104), new(50, 104)])), g);
@@ -199,57 +201,66 @@ internal static class UiArt
         c.RoundRect(56, 52, 16, 16, 3, g);
     }
 
-    static void Size(PixelCanvas c, Rgba g, Rgba b)
+    static void Size(PixelCanvas c, Color g, Color b)
     {
         c.Line(50, 72, 78, 44, 8f, g);
         c.Polygon([new(86, 36), new(86, 62), new(60, 36)], g);
         c.Polygon([new(42, 80), new(42, 54), new(68, 80)], g);
     }
 
-    static void Delete(PixelCanvas c, Rgba g, Rgba b)
+    static void Delete(PixelCanvas c, Color g, Color b)
     {
         c.RoundRect(40, 34, 48, 9, 3, g);
         c.RoundRect(55, 27, 18, 10, 3, g);
         c.Polygon([new(45, 47), new(83, 47), new(79, 88), new(49, 88)], g);
-        if (b.A > 0)
+        if (b.a > 0)
             for (int i = -1; i <= 1; i++) c.Line(64 + i * 10, 55, 64 + i * 9, 80, 4f, b);
     }
 
-    static void Save(PixelCanvas c, Rgba g, Rgba b)
+    static void Save(PixelCanvas c, Color g, Color b)
     {
         c.Draw(new Inflate<Polygon>(new Polygon([new(40, 34), new(80, 34), new(90, 44), new(90, 84), new(40, 84)]), 2f), g);
-        if (b.A <= 0) return;
+        if (b.a <= 0) return;
         c.RoundRect(50, 34, 28, 16, 2, b);
         c.RoundRect(68, 37, 6, 10, 1, g);
         c.RoundRect(48, 60, 34, 20, 3, b.Shade(0.3f));
     }
 
-    static void Clear(PixelCanvas c, Rgba g, Rgba b)
+    static void Clear(PixelCanvas c, Color g, Color b)
     {
         Vector2[] eraser = [new(36, 70), new(70, 36), new(92, 58), new(58, 92)];
         c.Draw(new Inflate<Polygon>(new Polygon(eraser), 2f), g);
-        if (b.A > 0) c.Polygon([new(36, 70), new(53, 53), new(75, 75), new(58, 92)], Palette.Red.Shade(0.45f));
+        if (b.a > 0) c.Polygon([new(36, 70), new(53, 53), new(75, 75), new(58, 92)], Palette.Red.Shade(0.45f));
         c.Line(60, 94, 96, 94, 5f, g);
     }
 
-    static void Video(PixelCanvas c, Rgba g, Rgba b)
+    /// <summary>A half-ring arrow: its head on the left for undo (dir -1), on the right for redo.</summary>
+    static void TurnArrow(PixelCanvas c, Color g, int dir)
+    {
+        var ring = new Outline<Circle>(new Circle(64, 66, 24), 9);
+        c.Draw(new Cut<Outline<Circle>, Box>(ring, new Box(0, 66, 128, 62)), g);
+        float x = 64 + dir * 24;
+        c.Polygon([new(x - 14, 62), new(x + 14, 62), new(x, 82)], g);
+    }
+
+    static void Video(PixelCanvas c, Color g, Color b)
     {
         c.RoundRect(34, 42, 42, 34, 7, g);
         c.Draw(new Inflate<Polygon>(new Polygon([new(78, 59), new(94, 46), new(94, 72)]), 2f), g);
     }
 
-    static void StarGlyph(PixelCanvas c, Rgba g, Rgba b) =>
+    static void StarGlyph(PixelCanvas c, Color g, Color b) =>
         c.Draw(new Inflate<Polygon>(new Polygon(Polygon.Star(64, 60, 30, 13, 5)), 2f), g);
 
-    static void Privacy(PixelCanvas c, Rgba g, Rgba b)
+    static void Privacy(PixelCanvas c, Color g, Color b)
     {
         c.Polygon([new(64, 28), new(90, 38), new(88, 62), new(64, 90), new(40, 62), new(38, 38)], g);
-        if (b.A <= 0) return;
+        if (b.a <= 0) return;
         c.Circle(64, 54, 7, b);
         c.Polygon([new(64, 54), new(58, 74), new(70, 74)], b);
     }
 
-    static void Quit(PixelCanvas c, Rgba g, Rgba b)
+    static void Quit(PixelCanvas c, Color g, Color b)
     {
         var ring = new Outline<Circle>(new Circle(64, 62, 24), 9);
         c.Draw(new Cut<Outline<Circle>, Polygon>(ring, new Polygon([new(64, 62), new(46, 20), new(82, 20)])), g);
