@@ -41,6 +41,8 @@ public static class ChangerSawsLevel
         b.PerchedBird("bird13", 205f, 19f, reach: 4f);
         b.PerchedBird("bird14", 178f, 2f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird15", 355f, 2f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird16", 208f, -4f, reach: 4f);
+        b.PerchedBird("bird17", 127f, 7f, reach: 11f);
         // birds
         b.Ground("landing", x: 480f, to: 520f, top: -12f);
         b.Finish(488f);

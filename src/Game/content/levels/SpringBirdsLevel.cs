@@ -33,6 +33,8 @@ public static class SpringBirdsLevel
         b.PerchedBird("bird13", 94f, 7f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird14", 541f, -14f, reach: 4f);
         b.PerchedBird("bird15", 481f, 25f, reach: 4f);
+        b.PerchedBird("bird16", 262f, -1f, reach: 11f, towardsEnd: true);
+        b.PerchedBird("bird17", 31f, -2f, reach: 4f, towardsEnd: true);
         // birds
         b.Ground("landing", x: 580f, to: 640f, top: -12f);
         b.Finish(590f);

@@ -45,6 +45,8 @@ public static class TurretRoadLevel
         b.PerchedBird("bird15", 91f, -6f, reach: 11f);
         b.PerchedBird("bird16", 352f, 14f, reach: 4f);
         b.PerchedBird("bird17", 388f, 14f, reach: 4f);
+        b.PerchedBird("bird18", 421f, 17f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird19", 535f, 1f, reach: 11f);
         // birds
         b.Ground("landing", x: 580f, to: 660f, top: -12f);
         b.Finish(592f);
