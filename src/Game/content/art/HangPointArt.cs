@@ -16,6 +16,7 @@ internal static class HangPointArt
         r.Add("hangerpoint", 96, 96, ppu, c => HangPoint(c, 1.5f));
         r.Add("Spingpoint", 96, 96, ppu, c => SpringPoint(c, 1.5f));
         r.Add("target", 128, 128, ppu, Target);
+        r.Add("editor/grab", 128, 128, ppu, GrabRing);
     }
 
     static void Halo(PixelCanvas c, float s) =>
@@ -46,6 +47,14 @@ internal static class HangPointArt
         c.Line(20 * s, 48 * s, 44 * s, 48 * s, 4f * s, coil);
         c.Polygon([new(32 * s, 7 * s), new(41 * s, 16 * s), new(23 * s, 16 * s)], coil);
         Ink.Gloss(c, 26 * s, 18 * s, 14 * s, 7 * s, 0.3f);
+    }
+
+    /// <summary>The editor's grab area around a point: a pale disc with a dashed-looking bright rim.</summary>
+    static void GrabRing(PixelCanvas c)
+    {
+        c.Circle(64, 64, 62, Palette.White.WithAlpha(0.28f));
+        c.Ring(64, 64, 58, 6, Palette.Ink.WithAlpha(0.55f));
+        c.Ring(64, 64, 58, 3, Palette.White.WithAlpha(0.95f));
     }
 
     static void Target(PixelCanvas c)
