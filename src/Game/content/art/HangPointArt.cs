@@ -16,7 +16,8 @@ internal static class HangPointArt
         r.Add("hangerpoint", 96, 96, ppu, c => HangPoint(c, 1.5f));
         r.Add("Spingpoint", 96, 96, ppu, c => SpringPoint(c, 1.5f));
         r.Add("target", 128, 128, ppu, Target);
-        r.Add("editor/grab", 128, 128, ppu, GrabRing);
+        // Painted near the size it is shown at (30 screen pixels), so its thin rim survives the drawing.
+        r.Add("editor/grab", 32, 32, ppu, GrabRing);
     }
 
     static void Halo(PixelCanvas c, float s) =>
@@ -49,12 +50,12 @@ internal static class HangPointArt
         Ink.Gloss(c, 26 * s, 18 * s, 14 * s, 7 * s, 0.3f);
     }
 
-    /// <summary>The editor's grab area around a point: a pale disc with a dashed-looking bright rim.</summary>
+    /// <summary>The editor's grab area around a point: a pale disc in a gold rim.</summary>
     static void GrabRing(PixelCanvas c)
     {
-        c.Circle(64, 64, 62, Palette.White.WithAlpha(0.28f));
-        c.Ring(64, 64, 58, 6, Palette.Ink.WithAlpha(0.55f));
-        c.Ring(64, 64, 58, 3, Palette.White.WithAlpha(0.95f));
+        c.Circle(16, 16, 15, Palette.White.WithAlpha(0.45f));
+        c.Ring(16, 16, 14, 3.2f, Palette.Ink.WithAlpha(0.8f));
+        c.Ring(16, 16, 14, 1.6f, Palette.Gold);
     }
 
     static void Target(PixelCanvas c)
