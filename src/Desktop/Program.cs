@@ -52,7 +52,8 @@ public static class Program
             var folder = Platform.Storage.AppFolders.ResolveConfig(configFlag);
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, "last-error.txt");
-            File.WriteAllText(path, $"{DateTime.UtcNow:O}\n{e}\n");
+            var text = System.Text.Encoding.UTF8.GetBytes($"{DateTime.UtcNow:O}\n{e}\n");
+            Platform.Storage.AtomicFile.Write(path, s => s.Write(text));
             return path;
         }
         catch (Exception inner) when (inner is IOException or UnauthorizedAccessException or ArgumentException)
