@@ -11,6 +11,7 @@ public static class Program
         try
         {
             if (args.Length > 0 && args[0] == "level") return LevelTool.Run(args.AsSpan(1).ToArray());
+            if (args.Length == 1 && args[0] is "--install-desktop" or "--uninstall-desktop") return MenuEntry(args[0]);
             if (args.Length == 1 && args[0] is "--help" or "-h")
             {
                 Console.WriteLine(CommandLine.Usage);
@@ -41,6 +42,21 @@ public static class Program
             var details = SaveDetails(e, parsed?.ConfigDir);
             Console.Error.WriteLine($"ragswing: stopped by an internal error: {e.GetType().Name}: {e.Message}" +
                                     (details is null ? "" : $" (details in {details})"));
+            return 1;
+        }
+    }
+
+    private static int MenuEntry(string flag)
+    {
+        try
+        {
+            var home = DesktopEntry.DataHome();
+            Console.WriteLine(flag == "--install-desktop" ? DesktopEntry.Install(home) : DesktopEntry.Uninstall(home));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"ragswing: could not {(flag == "--install-desktop" ? "add" : "remove")} the menu entry: {e.Message}");
             return 1;
         }
     }
