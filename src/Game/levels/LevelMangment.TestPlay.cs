@@ -31,6 +31,19 @@ public sealed partial class LevelMangment
         SceneManager.LoadScene(SceneManager.ActiveSceneName);
     }
 
+    /// <summary>The bot check's dialog; the editor's Check button opens it on the level as it stands.</summary>
+    public BotCheckPanel? botcheck;
+
+    /// <summary>The editor's Check button: the bot plays the level as it stands, unsaved edits included.</summary>
+    public void checklevel()
+    {
+        var saving = Saving;
+        if (saving is null || botcheck is null) return;
+        Service?.PlaySound("click");
+        saving.CommitEdit();
+        botcheck.Begin(saving.Snapshot(), Settings.GetString(Keys.LVLname));
+    }
+
     /// <summary>Ends a test run: the editor opens again on the level as it was left.</summary>
     public void backtoeditor()
     {
