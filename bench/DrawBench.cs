@@ -71,6 +71,16 @@ public static class DrawBench
             if (frame >= WarmUp) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         if (screenshot is not null && Screenshot.Save(screenshot) is { } failed) Console.Error.WriteLine(failed);
+        // The same window drawing nothing but a clear: the floor any frame stands on.
+        var clear = new List<double>(Measured);
+        for (var frame = 0; frame < WarmUp + Measured; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            if (frame >= WarmUp) clear.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
         renderer.Dispose();
         Raylib.CloseWindow();
 
@@ -78,6 +88,8 @@ public static class DrawBench
         Console.WriteLine($"draw: {Sprites} sprites, {Lines} lines, {Texts} texts at 1280x720, {Measured} frames after {WarmUp}");
         Console.WriteLine($"frame_ms_p50={Percentile(times, 0.50):F2}");
         Console.WriteLine($"frame_ms_p99={Percentile(times, 0.99):F2}");
+        clear.Sort();
+        Console.WriteLine($"clear_only_p99_ms={Percentile(clear, 0.99):F2}");
     }
 
     private static void Build(Scene scene)

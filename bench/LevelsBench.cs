@@ -10,6 +10,8 @@ public static class LevelsBench
 {
     private const int Records = 10_000;
     private const int Rounds = 20;
+    private const int FreshRounds = 5;
+    public const string FirstLoadMode = "levels-first";
 
     public static void Run()
     {
@@ -45,14 +47,38 @@ public static class LevelsBench
             for (var r = 0; r < Rounds; r++) SaveSystem.LoadLevel();
             load.Stop();
 
+            GC.Collect();
+            var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            SaveSystem.LoadLevel();
+            var loadAlloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+
+            // A fresh process each time: the reader's code is loaded and compiled on this load.
+            var first = Stats.Median(Enumerable.Range(0, FreshRounds).Select(_ => SelfProcess.Value(SelfProcess.Run(FirstLoadMode, folder), "first_load_ms")));
+
             var bytes = new FileInfo(Path.Combine(folder, "bench.data")).Length;
             Console.WriteLine($"records={Records} file_bytes={bytes}");
             Console.WriteLine($"save_ms={save.Elapsed.TotalMilliseconds / Rounds:F2}");
             Console.WriteLine($"load_ms={load.Elapsed.TotalMilliseconds / Rounds:F2}");
+            Console.WriteLine($"first_load_ms={first:F2}");
+            Console.WriteLine($"load_alloc_bytes={loadAlloc} ({(double)loadAlloc / bytes:0.0}x the file)");
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>In a fresh process: loads the level saved in the folder once and prints how long it took.</summary>
+    public static int FirstLoad(string folder)
+    {
+        Log.Echo = false;
+        new Engine(new EngineOptions { DataDir = folder }).MakeCurrent();
+        Settings.SetString(SaveSystem.LevelNameKey, "bench");
+        var clock = Stopwatch.StartNew();
+        var count = SaveSystem.LoadLevel()?.Count;
+        clock.Stop();
+        if (count != Records) return 1;
+        Console.WriteLine($"first_load_ms={clock.Elapsed.TotalMilliseconds:F2}");
+        return 0;
     }
 }

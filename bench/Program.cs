@@ -9,16 +9,25 @@ public static class Program
         {
             case "frames": FramesBench.Run(); return 0;
             case "physics": PhysicsBench.Run(); return 0;
-            case "draw": DrawBench.Run(args.Length > 1 ? args[1] : null); return 0;
+            case "draw": WindowBench.Draw(args.Length > 1 ? args[1] : null); return 0;
             case "present": PresentBench.Run(); return 0;
             case "levels": LevelsBench.Run(); return 0;
             case "run": RunBench.Run(); return 0;
+            case "bot": return BotBench.Run(args);
+            case "alloc": AllocBench.Run(Count(args, 5)); return 0;
+            case "scale": ScaleBench.Run(Count(args, 3)); return 0;
+            case "memory": WindowBench.Memory(); return 0;
+            case WindowBench.ChildMode: return WindowBench.Child(args.AsSpan(1).ToArray());
+            case LevelsBench.FirstLoadMode: return LevelsBench.FirstLoad(args[1]);
             case "rhythm": return RhythmBench.Run(args);
             case "rhythm-worker": return RhythmBench.Worker(args);
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw|levels|run|content [sheet.png]|rhythm [level] [--jobs N]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|run|alloc [runs]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]");
                 return 2;
         }
     }
+
+    private static int Count(string[] args, int fallback) =>
+        args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : fallback;
 }

@@ -39,10 +39,16 @@ public static class Autoplay
     /// <summary>Where the bot and scripted players press: clear of every button on the run's screen.</summary>
     public static Vector2 PressPoint => new(Screen.width * 0.3f, Screen.height * 0.6f);
 
-    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput, string character = DefaultCharacter)
+    /// <param name="step">Runs one frame; a benchmark passes its own to time or weigh each frame.</param>
+    public static AutoplayResult Play(HeadlessHost host, int level, bool noInput, string character = DefaultCharacter,
+        Action<HeadlessHost>? step = null) =>
+        Play(host, level, noInput ? null : Bot(host), character, step);
+
+    /// <summary>The bot's decisions for a host, made on the first frame that asks.</summary>
+    public static Action Bot(HeadlessHost host)
     {
         SwingBot? bot = null;
-        return Play(host, level, noInput ? null : () => (bot ??= new SwingBot(host.Input, PressPoint)).Decide(), character);
+        return () => (bot ??= new SwingBot(host.Input, PressPoint)).Decide();
     }
 
     /// <summary>A blind player: presses and releases on a fixed clock, whatever the screen shows.</summary>
@@ -58,16 +64,26 @@ public static class Autoplay
     }
 
     /// <summary>Plays until the result panel shows or time runs out; "decide" sets each next frame's input.</summary>
-    public static AutoplayResult Play(HeadlessHost host, int level, Action? decide, string character = DefaultCharacter)
+    public static AutoplayResult Play(HeadlessHost host, int level, Action? decide, string character = DefaultCharacter,
+        Action<HeadlessHost>? step = null)
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
         PrepareStore(level, character);
+        return PlayPrepared(host, level, decide, step);
+    }
+
+    /// <summary>Plays whatever the store already hands the level scene: a stage level or a saved editor level.</summary>
+    public static AutoplayResult PlayPrepared(HeadlessHost host, int level, Action? decide, Action<HeadlessHost>? step = null)
+    {
+        host.Engine.MakeCurrent();
+        GameApp.RegisterScenes();
         host.LoadScene(LevelScene.Name);
         var start = host.Frame;
         while (true)
         {
-            host.Step();
+            if (step is null) host.Step();
+            else step(host);
             var run = ropeshoote.instance;
             if (run is not null && run.panelshowed)
             {

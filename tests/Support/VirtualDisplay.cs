@@ -65,7 +65,10 @@ public sealed partial class VirtualDisplay : IDisposable
                 if (File.Exists($"/tmp/.X11-unix/X{n}"))
                 {
                     var connection = XOpenDisplay(name);
-                    if (connection != IntPtr.Zero) return new VirtualDisplay(p, name, connection);
+                    // Two runs may start a server on the same number at once; the socket then
+                    // belongs to the one whose pid is in the lock, and the other must move on.
+                    if (connection != IntPtr.Zero && OwnsLock(n, p.Id)) return new VirtualDisplay(p, name, connection);
+                    if (connection != IntPtr.Zero) { XCloseDisplay(connection); break; }
                 }
                 Thread.Sleep(25);
             }
@@ -93,6 +96,13 @@ public sealed partial class VirtualDisplay : IDisposable
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
         return TryDelete(lockFile) && (!File.Exists(socket) || TryDelete(socket));
+    }
+
+    private static bool OwnsLock(int n, int pid)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var owner) && owner == pid; }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     private static bool TryDelete(string path)

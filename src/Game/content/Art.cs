@@ -17,6 +17,10 @@ public static class Art
     public const float DetailPixelsPerUnit = 64f;
     public const float UiPixelsPerUnit = 100f;
 
+    /// <summary>The common button, and the red one for answers that destroy something (delete, clear).</summary>
+    public const string ButtonPicture = "button";
+    public const string DangerPicture = "button/danger";
+
     static readonly ArtRegistry Registry = Build();
 
     static ArtRegistry Build()
@@ -42,7 +46,8 @@ public static class Art
         Registry.TryGet(name, out var sprite) ? sprite : throw new KeyNotFoundException($"no art named '{name}'");
 
     /// <summary>The frames of the flapping bird, in playing order.</summary>
-    public static IReadOnlyList<Sprite> BirdFrames => [Get("bird1"), Get("bird2"), Get("bird3"), Get("bird2")];
+    public static IReadOnlyList<Sprite> BirdFrames => _birdFrames ??= [Get("bird1"), Get("bird2"), Get("bird3"), Get("bird2")];
+    private static Sprite[]? _birdFrames;
 
     /// <summary>A rounded panel of any size in the one UI style, for panels that are not the common size.</summary>
     public static Sprite Panel(string name, int width, int height) => UiArt.PanelSprite(name, width, height);

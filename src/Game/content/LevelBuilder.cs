@@ -57,6 +57,16 @@ public sealed class LevelBuilder
         return this;
     }
 
+    /// <summary>
+    /// A decoy: a hang point on the hub of a saw blade. A rope fired at it pulls the figure into
+    /// the blade from any side, so a player lets the marker pass it by before pressing.
+    /// </summary>
+    public LevelBuilder Decoy(float x, float y, float size = 1f)
+    {
+        Hangers(y, x);
+        return Saw("decoysaw" + _count, x, y, size);
+    }
+
     public LevelBuilder Spring(float x, float y) => Add("Spingpoint", "spring" + ++_count, x, y);
 
     /// <summary>A "changer" area centred at (x, y), "size" wide and high.</summary>

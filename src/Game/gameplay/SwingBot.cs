@@ -70,8 +70,40 @@ public sealed class SwingBot
         if (run.Timerst != 0f || run.stopfire || run.HasRope) return false;
         if (Prompt(run) == ropeshoote.HoldPrompt) return MarkerShown(run);
         if (Time.timeScale == 0f) return false;
-        return _sinceRelease >= FlyTime && MarkerShown(run);
+        return _sinceRelease >= FlyTime && MarkerShown(run) && !Trapped(run.cercal!.transform.position);
     }
+
+    /// <summary>A blade hangs right at the marked point: a rope there pulls the figure into it.</summary>
+    private bool Trapped(Vector3 marked)
+    {
+        foreach (var saw in GameObject.FindAllWithTag("saw"))
+            if (Vector2.Distance(new Vector2(saw.transform.position.X, saw.transform.position.Y), new Vector2(marked.X, marked.Y)) <= TrapReach)
+                return true;
+        return false;
+    }
+
+    /// <summary>The forward speed a release needs to fly over a trap.</summary>
+    public float LeapSpeed = 20f;
+    /// <summary>...and may start at most this far under the anchor.</summary>
+    public float LeapDrop = 3f;
+
+    /// <summary>Whether the nearest hang point ahead in view is a trap.</summary>
+    private bool TrapAhead(float x)
+    {
+        var seen = dtectionPlayer.instance;
+        if (seen is null) return false;
+        GameObject? nearest = null;
+        foreach (var point in seen.obj)
+        {
+            if (!point.IsAlive()) continue;
+            var dx = point.transform.position.X - x;
+            if (dx > 0f && (nearest is null || dx < nearest.transform.position.X - x)) nearest = point;
+        }
+        return nearest is not null && Trapped(nearest.transform.position);
+    }
+
+    /// <summary>A blade this close to a hang point makes it a trap.</summary>
+    public float TrapReach = 3f;
 
     private bool ShouldRelease(ropeshoote run)
     {
@@ -88,21 +120,24 @@ public sealed class SwingBot
         if (p.X <= anchor.X || v.X <= 0f) return false;
         // Going forward fast, and either rising or still up at the anchor's height.
         var upward = v.Y > 0f || p.Y >= anchor.Y - 1f;
+        // A trap between here and the next real point has to be flown over: only a fast, level or
+        // rising release carries the figure past it.
+        if (TrapAhead(p.X)) return v.X >= LeapSpeed && v.Y >= -2f;
         if (upward && v.Length() >= ReleaseSpeed) return true;
         // Swung on past the anchor: let go while the next point is still far enough ahead for its
         // rope to pull hard; closer, the next swing only loses speed.
         return run.objecttag == Tags.HangPoint && NextPointAhead(p.X) < NearPoint;
     }
 
-    /// <summary>How far ahead the nearest hang point in view is, along x; infinity when none is.</summary>
-    private static float NextPointAhead(float x)
+    /// <summary>How far ahead the nearest hang point in view is, along x, traps left out; infinity when none is.</summary>
+    private float NextPointAhead(float x)
     {
         var seen = dtectionPlayer.instance;
         var best = float.PositiveInfinity;
         if (seen is null) return best;
         foreach (var point in seen.obj)
         {
-            if (!point.IsAlive()) continue;
+            if (!point.IsAlive() || Trapped(point.transform.position)) continue;
             var dx = point.transform.position.X - x;
             if (dx > 0f && dx < best) best = dx;
         }

@@ -22,13 +22,22 @@ public sealed partial class ropeshoote
     {
         if (!player.IsAlive()) return;
         var saved = Settings.GetString(Keys.LevelMode) == Keys.ModePlaySaved;
-        var start = GameObject.Find(saved ? "first" : "begining");
-        var end = GameObject.Find(saved ? "last" : "Endtrack");
+        var start = TrackEnd(ref _trackStart, saved ? "first" : "begining");
+        var end = TrackEnd(ref _trackEnd, saved ? "last" : "Endtrack");
         if (start is null || end is null) return;
         var b = start.transform.position.X;
         var e = end.transform.position.X;
         var p = player.transform.position.X;
         if (imgfill is not null && e != b) imgfill.fillAmount = Math.Clamp(1f - 0.88f * (e - p) / (e - b), 0f, 1f);
         distancecrossed = p - b;
+    }
+
+    private GameObject? _trackStart, _trackEnd;
+
+    /// <summary>The marker found last time while it still stands under that name; a scene search otherwise.</summary>
+    private static GameObject? TrackEnd(ref GameObject? known, string name)
+    {
+        if (known is not null && known.IsAlive() && known.ActiveInHierarchy && known.name == name) return known;
+        return known = GameObject.Find(name);
     }
 }

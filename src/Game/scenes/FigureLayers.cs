@@ -4,7 +4,9 @@ namespace Ragswing.Game.scenes;
 
 /// <summary>
 /// The level scene's own layers: the figure passes through hang points (they are only there to be
-/// seen by the detector and roped to), and the detector's area bumps into nothing.
+/// seen by the detector and roped to), and the detector's area meets hang points only. Its reach is
+/// wide; letting it touch every block, saw and post near the figure would hand the solver a contact
+/// per piece each step that no rule reads.
 /// </summary>
 public static class FigureLayers
 {
@@ -19,5 +21,7 @@ public static class FigureLayers
         LayerMask.SetLayerName(Detector, "Detector");
         Physics2D.IgnoreLayerCollision(Figure, HangPoint);
         Physics2D.IgnoreLayerCollision(Figure, Detector);
+        for (var layer = 0; layer < LayerMask.LayerCount; layer++)
+            if (layer != HangPoint) Physics2D.IgnoreLayerCollision(Detector, layer);
     }
 }

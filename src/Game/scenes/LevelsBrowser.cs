@@ -87,8 +87,7 @@ public static class LevelsBrowser
         var t = shade.transform;
         UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(900f, 460f));
         UiKit.Label(t, "question", DeleteQuestion, UiKit.Center, new Vector2(0f, 90f), new Vector2(800f, 120f), 60, UiKit.Ink);
-        UiKit.Button(t, "yes", "Delete", UiKit.Center, new Vector2(-200f, -110f), new Vector2(340f, 120f), browser.deletelevel);
-        UiKit.Button(t, "no", "Keep", UiKit.Center, new Vector2(200f, -110f), new Vector2(340f, 120f), browser.cancel);
+        UiKit.Answers(t, ("yes", "Delete", browser.deletelevel), ("no", "Keep", browser.cancel), -110f, 60f, new Vector2(340f, 120f), destroys: true);
         shade.SetActive(false);
         return shade;
     }

@@ -73,8 +73,9 @@ public static class Physics2D
         // The tree query needs finite ends; farther than this no level reaches.
         var reach = MathF.Min(distance, 100_000f);
         var best = default(RaycastHit2D);
-        foreach (var world in Worlds())
+        for (var i = 0; i < 2; i++)
         {
+            if (World(i) is not { } world) continue;
             var hit = world.Raycast(origin, dir, reach, layerMask);
             if (hit.collider is not null && (best.collider is null || hit.distance < best.distance)) best = hit;
         }
@@ -85,20 +86,21 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers)
     {
         if (!IsFinite(point)) return null;
-        foreach (var world in Worlds())
+        for (var i = 0; i < 2; i++)
         {
+            if (World(i) is not { } world) continue;
             var found = world.OverlapPoint(point, layerMask);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static IEnumerable<PhysicsWorld> Worlds()
+    /// <summary>The worlds queries search, in order: the active scene's (0), then the persistent scene's (1).</summary>
+    private static PhysicsWorld? World(int index)
     {
-        if (!Hosting.Engine.HasCurrent) yield break;
+        if (!Hosting.Engine.HasCurrent) return null;
         var scenes = Hosting.Engine.Current.Scenes;
-        if (scenes.Active?.FindSystem<PhysicsWorld>() is { } active) yield return active;
-        if (scenes.Persistent.FindSystem<PhysicsWorld>() is { } kept) yield return kept;
+        return index == 0 ? scenes.Active?.FindSystem<PhysicsWorld>() : scenes.Persistent.FindSystem<PhysicsWorld>();
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);

@@ -1,33 +1,52 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Ragswing.Platform.Physics;
 
-/// <summary>Ray and point queries against the synced world.</summary>
+/// <summary>
+/// Ray and point queries against the synced world. The library's callbacks are made once and read
+/// their query from fields, so a query allocates nothing; hooks never run inside one, so one query
+/// is in flight at a time.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
+    private RayCastReportFixtureDelegate? _rayCallback;
+    private QueryReportFixtureDelegate? _pointCallback;
+    private int _queryMask;
+    private AVector2 _queryPoint;
+    private Collider2D? _found;
+    private AVector2 _bestPoint;
+    private AVector2 _bestNormal;
+    private float _bestFraction;
+
     internal RaycastHit2D Raycast(Vector2 origin, Vector2 dir, float reach, int mask)
     {
         Sync();
         if (Physics2D.queriesStartInColliders && FindAt(origin, mask) is { } inside)
             return new RaycastHit2D(inside, origin, -dir, 0f, 0f);
         if (reach <= 0) return default;
-        Collider2D? best = null;
-        var bestPoint = default(AVector2);
-        var bestNormal = default(AVector2);
-        var bestFraction = 1f;
-        _world.RayCast((fixture, point, normal, fraction) =>
-        {
-            if (fixture.Tag is not Collider2D c || !Queryable(c, mask)) return -1f;
-            best = c;
-            bestPoint = point;
-            bestNormal = normal;
-            bestFraction = fraction;
-            return fraction;
-        }, PhysicsConvert.ToAether(origin), PhysicsConvert.ToAether(origin + dir * reach));
+        _found = null;
+        _bestPoint = default;
+        _bestNormal = default;
+        _bestFraction = 1f;
+        _queryMask = mask;
+        _world.RayCast(_rayCallback ??= OnRayHit, PhysicsConvert.ToAether(origin), PhysicsConvert.ToAether(origin + dir * reach));
+        var best = _found;
+        _found = null;
         if (best is null) return default;
-        return new RaycastHit2D(best, PhysicsConvert.ToNumerics(bestPoint), PhysicsConvert.ToNumerics(bestNormal), bestFraction * reach, bestFraction);
+        return new RaycastHit2D(best, PhysicsConvert.ToNumerics(_bestPoint), PhysicsConvert.ToNumerics(_bestNormal), _bestFraction * reach, _bestFraction);
+    }
+
+    private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !Queryable(c, _queryMask)) return -1f;
+        _found = c;
+        _bestPoint = point;
+        _bestNormal = normal;
+        _bestFraction = fraction;
+        return fraction;
     }
 
     internal Collider2D? OverlapPoint(Vector2 point, int mask)
@@ -40,14 +59,20 @@ public sealed partial class PhysicsWorld
     {
         var p = PhysicsConvert.ToAether(point);
         var box = new AABB(p - new AVector2(1e-4f), p + new AVector2(1e-4f));
-        Collider2D? found = null;
-        _world.QueryAABB(fixture =>
-        {
-            if (fixture.Tag is not Collider2D c || !Queryable(c, mask) || !fixture.TestPoint(ref p)) return true;
-            found = c;
-            return false;
-        }, ref box);
+        _found = null;
+        _queryPoint = p;
+        _queryMask = mask;
+        _world.QueryAABB(_pointCallback ??= OnPointCandidate, ref box);
+        var found = _found;
+        _found = null;
         return found;
+    }
+
+    private bool OnPointCandidate(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D c || !Queryable(c, _queryMask) || !fixture.TestPoint(ref _queryPoint)) return true;
+        _found = c;
+        return false;
     }
 
     private static bool Queryable(Collider2D c, int mask) =>

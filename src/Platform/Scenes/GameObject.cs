@@ -187,15 +187,15 @@ public sealed class GameObject
     // ---- search ----
 
     /// <summary>The first active object with this name, in scene order.</summary>
-    public static GameObject? Find(string name) => SceneManager.FindActive(o => o.name == name);
+    public static GameObject? Find(string name) => SceneManager.FindActive(name, static (o, n) => o.name == n);
 
     /// <summary>The first active object with this tag, in scene order.</summary>
-    public static GameObject? FindWithTag(string tag) => SceneManager.FindActive(o => o.tag == tag);
+    public static GameObject? FindWithTag(string tag) => SceneManager.FindActive(tag, static (o, t) => o.tag == t);
 
     public static List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        SceneManager.CollectActive(o => o.tag == tag, list);
+        SceneManager.CollectActive(tag, static (o, t) => o.tag == t, list);
         return list;
     }
 

@@ -71,38 +71,39 @@ public sealed class Scene
         foreach (var root in roots.ToArray()) Lifecycle.ActivateTree(root);
     }
 
-    internal GameObject? FindActive(Func<GameObject, bool> match)
+    // The key is passed beside a static match, so a lookup by name or tag allocates nothing.
+    internal GameObject? FindActive(string key, Func<GameObject, string, bool> match)
     {
         foreach (var root in roots)
         {
-            var found = FindActive(root, match);
+            var found = FindActive(root, key, match);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindActive(GameObject obj, Func<GameObject, bool> match)
+    private static GameObject? FindActive(GameObject obj, string key, Func<GameObject, string, bool> match)
     {
         if (!obj.activeInHierarchy || obj.removed) return null;
-        if (match(obj)) return obj;
+        if (match(obj, key)) return obj;
         foreach (var child in obj.transform.children)
         {
-            var found = FindActive(child.gameObject, match);
+            var found = FindActive(child.gameObject, key, match);
             if (found is not null) return found;
         }
         return null;
     }
 
-    internal void CollectActive(Func<GameObject, bool> match, List<GameObject> into)
+    internal void CollectActive(string key, Func<GameObject, string, bool> match, List<GameObject> into)
     {
-        foreach (var root in roots) CollectActive(root, match, into);
+        foreach (var root in roots) CollectActive(root, key, match, into);
     }
 
-    private static void CollectActive(GameObject obj, Func<GameObject, bool> match, List<GameObject> into)
+    private static void CollectActive(GameObject obj, string key, Func<GameObject, string, bool> match, List<GameObject> into)
     {
         if (!obj.activeInHierarchy || obj.removed) return;
-        if (match(obj)) into.Add(obj);
-        foreach (var child in obj.transform.children) CollectActive(child.gameObject, match, into);
+        if (match(obj, key)) into.Add(obj);
+        foreach (var child in obj.transform.children) CollectActive(child.gameObject, key, match, into);
     }
 
     /// <summary>Every object of the scene in scene order, active or not (for systems that draw or simulate).</summary>

@@ -85,13 +85,13 @@ public sealed class SceneDirector
         foreach (var child in obj.transform.children) MoveBehaviours(child.gameObject, from, to);
     }
 
-    internal GameObject? FindActive(Func<GameObject, bool> match) =>
-        Active?.FindActive(match) ?? Persistent.FindActive(match);
+    internal GameObject? FindActive(string key, Func<GameObject, string, bool> match) =>
+        Active?.FindActive(key, match) ?? Persistent.FindActive(key, match);
 
-    internal void CollectActive(Func<GameObject, bool> match, List<GameObject> into)
+    internal void CollectActive(string key, Func<GameObject, string, bool> match, List<GameObject> into)
     {
-        Active?.CollectActive(match, into);
-        Persistent.CollectActive(match, into);
+        Active?.CollectActive(key, match, into);
+        Persistent.CollectActive(key, match, into);
     }
 
     /// <summary>End of frame: carries out the removals asked for during the frame.</summary>

@@ -22,6 +22,6 @@ public static class SceneManager
     internal static void DestroyLater(GameObject obj, float delay) => D.DestroyLater(obj, delay);
     internal static void Spawn(GameObject root, Scene? scene) => D.Spawn(root, scene);
     internal static void MakePersistent(GameObject root) => D.MakePersistent(root);
-    internal static GameObject? FindActive(Func<GameObject, bool> match) => D.FindActive(match);
-    internal static void CollectActive(Func<GameObject, bool> match, List<GameObject> into) => D.CollectActive(match, into);
+    internal static GameObject? FindActive(string key, Func<GameObject, string, bool> match) => D.FindActive(key, match);
+    internal static void CollectActive(string key, Func<GameObject, string, bool> match, List<GameObject> into) => D.CollectActive(key, match, into);
 }

@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Ragswing.Desktop;
+using Ragswing.Testing;
+using Ragswing.Game.content;
+using Ragswing.Game.scenes;
+using Ragswing.Platform.Hosting;
+
+namespace Ragswing.Bench;
+
+/// <summary>
+/// The real game in a 1280×720 window, each scene in a fresh process: resident memory once a scene
+/// has run a while, and frame times against a clear-only frame measured in the same process.
+/// Starts its own Xvfb when no display is set.
+/// </summary>
+public static class WindowBench
+{
+    public const string ChildMode = "window-child";
+    private const int MemoryFrames = 300;
+    private const int WarmUp = 120, Measured = 600;
+
+    /// <summary>Resident size in the menu, in every stage level (the bot playing) and in a bare window.</summary>
+    public static void Memory() => WithDisplay(() =>
+    {
+        foreach (var scene in Scenes(allLevels: true).Append("bare"))
+        {
+            var output = SelfProcess.Run(ChildMode, "memory", scene);
+            Console.WriteLine($"scene={scene} rss_mb={SelfProcess.Value(output, "rss_mb"):0}");
+        }
+    });
+
+    /// <summary>
+    /// The many-sprites scene of <see cref="DrawBench"/>, then the frame p99 of the menu and the busiest
+    /// level beside a clear-only frame in the same window.
+    /// </summary>
+    public static void Draw(string? screenshot) => WithDisplay(() =>
+    {
+        DrawBench.Run(screenshot);
+        foreach (var scene in Scenes(allLevels: false))
+        {
+            var output = SelfProcess.Run(ChildMode, "draw", scene);
+            Console.WriteLine($"scene={scene} frame_ms_p99={SelfProcess.Value(output, "frame_ms_p99"):F2} clear_only_p99_ms={SelfProcess.Value(output, "clear_only_p99_ms"):F2}");
+        }
+    });
+
+    /// <summary>The menu, then the stage levels: all of them, or only the last (the busiest, with its wall).</summary>
+    private static IEnumerable<string> Scenes(bool allLevels)
+    {
+        yield return "menu";
+        var count = StageLevels.All.Count;
+        for (var level = allLevels ? 0 : count - 1; level < count; level++) yield return "level" + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void WithDisplay(Action run)
+    {
+        VirtualDisplay? xvfb = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            xvfb = VirtualDisplay.Start();
+            if (xvfb is null)
+            {
+                Console.Error.WriteLine("no display, and Xvfb is not installed to make one");
+                return;
+            }
+            xvfb.UseInThisProcess();
+        }
+        try { run(); }
+        finally { xvfb?.Dispose(); }
+    }
+
+    /// <summary>In the fresh process: "memory"|"draw" and "menu"|"levelN"|"bare".</summary>
+    public static int Child(string[] args)
+    {
+        if (args.Length < 2) return 2;
+        Log.Echo = false;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        var scratch = Path.Combine(Path.GetTempPath(), "ragswing-bench-window-" + Environment.ProcessId);
+        try
+        {
+            return args[1] == "bare" ? Bare(args[0]) : Game(args[0], args[1], scratch);
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, true); } catch (IOException) { }
+        }
+    }
+
+    private static int Game(string measure, string scene, string scratch)
+    {
+        var options = new LaunchOptions
+        {
+            ConfigDir = Path.Combine(scratch, "config"),
+            DataDir = Path.Combine(scratch, "data"),
+            Frames = MemoryFrames,
+        };
+        if (scene == "menu") options.Scene = MenuScene.Name;
+        else
+        {
+            options.Autoplay = true;
+            options.Level = int.Parse(scene.AsSpan("level".Length), CultureInfo.InvariantCulture);
+        }
+        using var host = DesktopHost.Open(options, out var problem, out var code);
+        if (host is null)
+        {
+            Console.Error.WriteLine(problem);
+            return code;
+        }
+        host.FixedFrameTime = 1f / 60f;
+        Raylib.SetTargetFPS(0);
+        if (measure == "memory")
+        {
+            for (var i = 0; i < MemoryFrames; i++) host.RunOneFrame();
+            Console.WriteLine($"rss_mb={Environment.WorkingSet / (1024.0 * 1024.0):0.0}");
+            return 0;
+        }
+        var frames = Time(host.RunOneFrame);
+        var clear = Time(ClearOnly);
+        Console.WriteLine($"frame_ms_p99={Stats.Percentile(frames, 0.99):F3} clear_only_p99_ms={Stats.Percentile(clear, 0.99):F3}");
+        return 0;
+    }
+
+    /// <summary>A window that only clears, the floor under any frame on this display.</summary>
+    private static int Bare(string measure)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "bare");
+        Raylib.SetTargetFPS(0);
+        if (measure == "memory")
+        {
+            for (var i = 0; i < MemoryFrames; i++) ClearOnly();
+            Console.WriteLine($"rss_mb={Environment.WorkingSet / (1024.0 * 1024.0):0.0}");
+        }
+        else
+        {
+            var clear = Time(ClearOnly);
+            Console.WriteLine($"frame_ms_p99={Stats.Percentile(clear, 0.99):F3} clear_only_p99_ms={Stats.Percentile(clear, 0.99):F3}");
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void ClearOnly()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    private static List<double> Time(Action frame)
+    {
+        var times = new List<double>(Measured);
+        for (var i = 0; i < WarmUp + Measured; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            if (i >= WarmUp) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return times;
+    }
+}
