@@ -98,11 +98,11 @@ public sealed class BotCheck : IDisposable
         return float.IsFinite(length) ? Math.Max(0f, length) : 0f;
     }
 
-    /// <summary>Runs frames for about this long (at least one); true once the check is done.</summary>
-    public bool Advance(TimeSpan budget)
+    /// <summary>Runs frames for about this long (at least one, at most <paramref name="maxFrames"/>); true once the check is done.</summary>
+    public bool Advance(TimeSpan budget, int maxFrames = int.MaxValue)
     {
         var clock = Stopwatch.StartNew();
-        return Run(() => clock.Elapsed < budget, int.MaxValue);
+        return Run(() => clock.Elapsed < budget, maxFrames);
     }
 
     /// <summary>Runs at most this many frames; true once the check is done.</summary>

@@ -18,6 +18,9 @@ public sealed class BotCheckPanel : Behaviour
     /// <summary>Wall time given to the check per drawn frame: half a frame at 60 per second leaves the window smooth.</summary>
     public static readonly TimeSpan SliceBudget = TimeSpan.FromMilliseconds(8);
 
+    /// <summary>At most this many check frames per drawn frame, so the bar moves visibly on a fast machine too.</summary>
+    public int framesPerSlice = 600;
+
     public Image? fill;
     public Text? message;
     public Text? buttonCaption;
@@ -54,7 +57,7 @@ public sealed class BotCheckPanel : Behaviour
     protected override void OnFrame()
     {
         if (check is null || check.Done) return;
-        if (!check.Advance(SliceBudget))
+        if (!check.Advance(SliceBudget, framesPerSlice))
         {
             Say(Playing(check.Progress), check.Progress, CancelCaption);
             return;

@@ -101,12 +101,13 @@ public class BotCheckTests
         var service = audiomanage.instance;
         var records = w.Records;
 
-        w.Click(w.Manager.PanelEditor!.transform.Find("check")!.gameObject);
         var panel = w.Manager.botcheck!;
+        panel.framesPerSlice = 20;
+        w.Click(w.Manager.PanelEditor!.transform.Find("check")!.gameObject);
         Assert.True(panel.gameObject.ActiveInHierarchy);
         w.Host.Step();
-        Assert.True(panel.Running, "the check should take more than one drawn frame");
-        Assert.InRange(panel.fill!.fillAmount, 0f, 0.99f);
+        Assert.True(panel.Running);
+        Assert.InRange(panel.fill!.fillAmount, 0f, 0.5f);
         // Between slices everything is the editor's again.
         Assert.Same(editorEngine, Engine.Current);
         Assert.Same(service, audiomanage.instance);
@@ -165,8 +166,9 @@ public class BotCheckTests
         using var w = new EditorWorld();
         WriteLevel(w.DataDir, "bridge", Winnable());
         w.Open(Keys.ModeEditSaved);
-        w.Manager.checklevel();
         var panel = w.Manager.botcheck!;
+        panel.framesPerSlice = 20;
+        w.Manager.checklevel();
         w.Host.Step();
         Assert.Equal(BotCheckPanel.CancelCaption, panel.buttonCaption!.text);
         w.Click(panel.transform.Find("close")!.gameObject);
