@@ -15,7 +15,7 @@ public sealed partial class LevelMangment
     public GameObject? editorBt;
 
     /// <summary>The character a test run uses when none has been chosen yet (it is always owned).</summary>
-    public const string TestCharacter = "pl1";
+    public const string TestCharacter = Autoplay.DefaultCharacter;
 
     /// <summary>The editor's Test button: plays the level being edited, unsaved edits included.</summary>
     public void testplay()
