@@ -61,6 +61,7 @@ public static class LevelEditorSetup
         edit.cam = manager.MainCam;
         var outline = new GameObject("selection");
         edit.outline = outline.AddComponent<SelectionOutline>();
+        edit.handles = new GameObject("grab handles").AddComponent<GrabHandles>();
 
         var editorCam = manager.MainCam?.AddComponent<cameraOnmodeLevelEditor>();
         if (editorCam is not null)
