@@ -38,6 +38,7 @@ public sealed class lose : Behaviour
             (kind.KillsOnTouch || other.name == "partwall"))
         {
             run.stopfire = true;
+            run.noteEnd(EndCauses.Ground);
             run.dead = true;
         }
 
@@ -107,6 +108,7 @@ public sealed class lose : Behaviour
         if (tag == Tags.Head && !run.wining)
         {
             run.headdetroyed = true;
+            run.noteEnd(EndCauses.Head);
             run.dead = true;
         }
     }
