@@ -43,7 +43,7 @@ public sealed partial class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts Xvfb with a screen of the given size; null when Xvfb is missing or will not start.</summary>
-    public static VirtualDisplay? Start(int width = 1920, int height = 1080)
+    public static VirtualDisplay? Start(int width = 1920, int height = 1080, params string[] serverArgs)
     {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null) return null;
@@ -51,7 +51,8 @@ public sealed partial class VirtualDisplay : IDisposable
         {
             if (!ClaimStale(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }.Concat(serverArgs))
+                psi.ArgumentList.Add(a);
             Process? p;
             try { p = Process.Start(psi); }
             catch (System.ComponentModel.Win32Exception) { return null; }

@@ -25,9 +25,15 @@ internal static class ServicePanels
         service.back = Quit(canvas, service);
     }
 
+    private static readonly Vector2 ConsentSize = new(1100, 620);
+    private static readonly Vector2 QuitSize = new(900, 480);
+
+    /// <summary>The panel pictures these dialogs need, for painting ahead while the window opens.</summary>
+    public static IEnumerable<(int, int)> PanelSizes => [((int)ConsentSize.X, (int)ConsentSize.Y), ((int)QuitSize.X, (int)QuitSize.Y)];
+
     private static GameObject Consent(Transform canvas, audiomanage service)
     {
-        var panel = UiKit.Panel(canvas, "priv", UiKit.Center, Vector2.Zero, new Vector2(1100, 620));
+        var panel = UiKit.Panel(canvas, "priv", UiKit.Center, Vector2.Zero, ConsentSize);
         var t = panel.transform;
         UiKit.Label(t, "title", "Your privacy", UiKit.Center, new Vector2(0, 200), new Vector2(900, 90), 64, UiKit.Ink);
         UiKit.Label(t, "message",
@@ -40,7 +46,7 @@ internal static class ServicePanels
 
     private static GameObject Quit(Transform canvas, audiomanage service)
     {
-        var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, new Vector2(900, 480));
+        var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, QuitSize);
         var t = panel.transform;
         UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 120), new Vector2(800, 110), 68, UiKit.Ink);
         UiKit.Answers(t, ("yes", "Yes", service.Quigame), ("no", "No", service.CancelGame), -100, 80, new Vector2(320, 120));

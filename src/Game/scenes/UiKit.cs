@@ -94,11 +94,9 @@ internal static class UiKit
     /// </summary>
     public static void PaintAhead(IEnumerable<(int width, int height)> sizes)
     {
-        var pending = sizes.Select(s => PanelPainting(s.width, s.height)).ToArray();
-        Task.Run(() =>
-        {
-            foreach (var picture in pending) _ = picture.Value;
-        });
+        // One task per picture: the big panels take longest, and they paint side by side.
+        foreach (var picture in sizes.Select(s => PanelPainting(s.width, s.height)).ToArray())
+            Task.Run(() => _ = picture.Value);
     }
 
     private static Lazy<Sprite> PanelPainting(int width, int height)
