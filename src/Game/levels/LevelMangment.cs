@@ -46,6 +46,7 @@ public sealed partial class LevelMangment : Behaviour
         var music = Service?.getsound("background");
         if (music is not null) music.volume = 0.01f;
         loadLevel(Settings.GetString(Keys.LevelMode));
+        SetUpReplay();
     }
 
     private void loadLevel(string lvl)
@@ -144,6 +145,7 @@ public sealed partial class LevelMangment : Behaviour
         Service?.PlaySound("click");
         var run = ropeshoote.instance;
         if (run is null) return;
+        RunRecorder.Current?.PausePressed();
         if (run.pausedon || Time.timeScale == 0f)
         {
             Time.timeScale = 1f;
