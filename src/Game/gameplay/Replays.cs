@@ -40,6 +40,7 @@ public static class Replays
     {
         Last = null;
         Pending = null;
+        RunRecorder.Forget();
     }
 
     /// <summary>Keeps a run that just ended: the last one, and its level's best if it beats that.</summary>

@@ -146,6 +146,9 @@ public sealed class RunRecorder : ISceneSystem
         Replays.Keep(Tape);
     }
 
+    /// <summary>Drops the deck of a scene that is never unloaded (its engine was thrown away).</summary>
+    internal static void Forget() => Current = null;
+
     public void Unload()
     {
         _engine.FrameStarting -= _frameStarting;

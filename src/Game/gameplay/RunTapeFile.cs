@@ -102,27 +102,25 @@ public static class RunTapeFile
         if (!int.TryParse(head[1], NumberStyles.None, CultureInfo.InvariantCulture, out var version) || version != RunTape.Version)
             throw new ReplayFileException($"the replay file has version {head[1]}; this game reads version {RunTape.Version}");
 
-        var tape = new RunTape
-        {
-            Mode = Field(lines, "mode"),
-            Level = Int(Field(lines, "level"), "level", 0, 9999),
-            LevelName = Field(lines, "name"),
-            Character = Field(lines, "character"),
-            Seed = Int(Field(lines, "seed"), "seed", int.MinValue, int.MaxValue),
-            FixedStep = Float(Field(lines, "step"), "step", 0.0001f, 1f),
-            TimeScale = Float(Field(lines, "scale"), "scale", 0f, 1f),
-            Result = Field(lines, "result"),
-            Distance = Float(Field(lines, "distance"), "distance", -1e6f, 1e6f),
-            Coins = Int(Field(lines, "coins"), "coins", -1_000_000, 1_000_000),
-            Frames = Int(Field(lines, "frames"), "frames", 0, RunTape.MaxFrames),
-        };
+        // Each field is checked as it is read, so a file says what is wrong with it first.
+        var tape = new RunTape { Mode = Field(lines, "mode") };
         if (tape.Mode != Keys.ModeStage && tape.Mode != Keys.ModePlaySaved) throw Bad("its mode is not a run");
+        tape.Level = Int(Field(lines, "level"), "level", 0, 9999);
+        tape.LevelName = Field(lines, "name");
         if (tape.Mode == Keys.ModePlaySaved
             ? tape.LevelName.Length is 0 or > MaxNameChars || !levels.SaveSystem.IsLevelName(tape.LevelName)
             : tape.LevelName.Length != 0)
             throw Bad("its level name is not a level's name");
-        if (Characters.Find(tape.Character) is null) throw Bad($"it names no character of this game");
+        tape.Character = Field(lines, "character");
+        if (Characters.Find(tape.Character) is null) throw Bad("it names no character of this game");
+        tape.Seed = Int(Field(lines, "seed"), "seed", int.MinValue, int.MaxValue);
+        tape.FixedStep = Float(Field(lines, "step"), "step", 0.0001f, 1f);
+        tape.TimeScale = Float(Field(lines, "scale"), "scale", 0f, 1f);
+        tape.Result = Field(lines, "result");
         if (tape.Result is not ("win" or "lose" or "none")) throw Bad("its result is not win, lose or none");
+        tape.Distance = Float(Field(lines, "distance"), "distance", -1e6f, 1e6f);
+        tape.Coins = Int(Field(lines, "coins"), "coins", -1_000_000, 1_000_000);
+        tape.Frames = Int(Field(lines, "frames"), "frames", 0, RunTape.MaxFrames);
 
         var count = Int(Field(lines, "events"), "events", 0, RunTape.MaxEvents);
         var last = 0;
