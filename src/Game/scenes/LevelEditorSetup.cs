@@ -59,6 +59,7 @@ public static class LevelEditorSetup
         edit.cam = manager.MainCam;
         var outline = new GameObject("selection");
         edit.outline = outline.AddComponent<SelectionOutline>();
+        edit.handles = new GameObject("grab handles").AddComponent<GrabHandles>();
 
         var editorCam = manager.MainCam?.AddComponent<cameraOnmodeLevelEditor>();
         if (editorCam is not null)
@@ -98,6 +99,8 @@ public static class LevelEditorSetup
         saving.panelHW = edit.panelHW;
         saving.fadin = fade;
         UiKit.Button(t, "test", "Test", BottomCenter, new Vector2(-180f, 110f), new Vector2(300f, 120f), manager.testplay, 52);
+        UiKit.Button(t, "check", "Check", BottomCenter, new Vector2(180f, 110f), new Vector2(300f, 120f), manager.checklevel, 52);
+        manager.botcheck = BotCheckView.Build(t);
         edit.notification = saving.notification = Notification(t, saving);
         edit.saving = saving;
         saving.saveFailed = SaveFailedNotice(t, saving, out saving.saveFailedText);

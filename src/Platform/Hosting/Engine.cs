@@ -22,8 +22,9 @@ public sealed class Engine
     public readonly SettingsStore Settings;
     public readonly string DataFolder;
     public Random Random;
-    /// <summary>The seed of <see cref="Random"/> at start-up.</summary>
-    public readonly int Seed;
+    private readonly int _seed;
+    /// <summary>The seed of <see cref="Random"/> at start-up; every scene starts its randomness from it.</summary>
+    public int Seed => _seed;
     /// <summary>
     /// How many frames a host runs per displayed frame (a replay played faster); it draws only the
     /// last. Frames stay frames of the same length, so a faster replay plays out exactly the same.
@@ -54,10 +55,11 @@ public sealed class Engine
         options ??= new EngineOptions();
         Sequences = new SequenceRunner(Clock);
         Scenes = new SceneDirector(Sequences);
+        Scenes.Starting = StartScene;
         Settings = new SettingsStore(options.ConfigDir);
         DataFolder = options.DataDir ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ragswing-data-" + Environment.ProcessId);
+        _seed = options.Seed;
         Random = new Random(options.Seed);
-        Seed = options.Seed;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         _current = this;
@@ -75,6 +77,19 @@ public sealed class Engine
     internal static SettingsStore CurrentSettings => Current.Settings;
     internal static string CurrentDataFolder => Current.DataFolder;
     internal static Random CurrentRandom => Current.Random;
+
+    /// <summary>
+    /// A scene starts fresh: the time scale is the app's pause and slow motion, and a pause or a
+    /// slowed end left by the scene that went must not freeze the one that comes; a press still held
+    /// from that scene belongs to it, so the new scene waits for the next one.
+    /// </summary>
+    private void StartScene()
+    {
+        Clock.TimeScale = 1f;
+        Clock.accumulator = 0;
+        Random = new Random(_seed);
+        Input.ForgetHeldPress();
+    }
 
     /// <summary>Makes this engine the one that static game-facing APIs talk to.</summary>
     public void MakeCurrent() => _current = this;
