@@ -119,18 +119,7 @@ public sealed class lose : Behaviour
         var run = ropeshoote.instance;
         if (run is null) return;
         var zone = other.gameObject.tag;
-        if (zone == Tags.End)
-        {
-            audiomanage.instance?.PlaySound("tada");
-            run.wining = true;
-            run.dead = true;
-            run.enabledhangin();
-            run.ball?.SetActive(false);
-            run.stopfire = true;
-            if (!run.slowdown) run.doslowdown(0.2f, false);
-            run.stopfire = true;
-            if (run.HasRope) run.rope!.breakForce = ropeshoote.ReleaseBreakForce;
-        }
+        if (zone == Tags.End) run.reachend();
         if (zone == Tags.Changer)
         {
             run.Desabledhangin();
