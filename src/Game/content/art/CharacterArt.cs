@@ -194,10 +194,7 @@ internal static class CharacterArt
         if (k.InkOutline)
         {
             // One silhouette for sleeve and hand, so the rim and outline go round the whole arm once.
-            var arm = new Union<Capsule, Circle>(new Capsule(ax, ay, bx, by - 4 * w, 6 * w), new Circle(hx, hy, 6.5f * w));
-            if (k.Rim > 0f) c.Draw(new Inflate<Union<Capsule, Circle>>(arm, k.Outline + k.Rim), Palette.Cream.WithAlpha(0.95f), softness: 1.2f);
-            c.Draw(new Inflate<Union<Capsule, Circle>>(arm, k.Outline), Palette.Ink, softness: 1.2f);
-            Ink.Flat(c, new Capsule(ax, ay, bx, by - 4 * w, 6 * w), l.Limbs);
+            Part(c, new Union<Capsule, Circle>(new Capsule(ax, ay, bx, by - 4 * w, 6 * w), new Circle(hx, hy, 6.5f * w)), l.Limbs, k, 0f);
             Ink.Flat(c, new Circle(hx, hy, 6.5f * w), l.Skin, 0.1f);
             return;
         }
@@ -211,10 +208,7 @@ internal static class CharacterArt
         var leg = new Capsule(ax, ay, bx, by - 2 * w, 7 * w);
         if (k.InkOutline)
         {
-            var whole = new Union<Capsule, Box>(leg, shoe);
-            if (k.Rim > 0f) c.Draw(new Inflate<Union<Capsule, Box>>(whole, k.Outline + k.Rim), Palette.Cream.WithAlpha(0.95f), softness: 1.2f);
-            c.Draw(new Inflate<Union<Capsule, Box>>(whole, k.Outline), Palette.Ink, softness: 1.2f);
-            Ink.Flat(c, leg, l.Limbs);
+            Part(c, new Union<Capsule, Box>(leg, shoe), l.Limbs, k, 0f);
             Ink.Flat(c, shoe, Palette.Ink.Shade(0.3f));
         }
         else
