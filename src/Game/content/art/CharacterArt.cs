@@ -226,18 +226,19 @@ internal static class CharacterArt
         c.Draw(new Circle(48, 48, 45f), Palette.Ink, softness: 1f);
         Ink.Flat(c, new Circle(48, 48, 42), l.Shirt, 0.2f);
         c.Draw(new Outline<Circle>(new Circle(48, 120, 84), 10), l.Limbs, atop: true);
-        Head(c, l, 48, 40, 0.62f, Stroke.Soft);
-        AccessoryOn(c, l, 48, 40, 0.62f, Stroke.Soft);
+        Head(c, l, 48, 44, 0.62f, Stroke.Soft);
+        AccessoryOn(c, l, 48, 44, 0.62f, Stroke.Soft);
         Ink.Gloss(c, 34, 20, 18, 9, 0.35f);
     }
 
     static void Rider(PixelCanvas c, CharacterLook l)
     {
+        // Low enough in the window that the tallest hat still fits above the head.
         var k = Stroke.Soft;
-        Arm(c, l, 62, 66, 80, 34, 1f, k);
-        Torso(c, l, 46, 98, 0.92f, k);
-        Head(c, l, 46, 42, 0.85f, k);
-        AccessoryOn(c, l, 46, 42, 0.85f, k);
+        Arm(c, l, 62, 76, 80, 44, 1f, k);
+        Torso(c, l, 46, 106, 0.92f, k);
+        Head(c, l, 46, 55, 0.78f, k);
+        AccessoryOn(c, l, 46, 55, 0.78f, k);
     }
 
     static void Portrait(PixelCanvas c, CharacterLook l)
