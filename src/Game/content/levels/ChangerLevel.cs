@@ -1,9 +1,10 @@
 namespace Ragswing.Game.content.levels;
 
 /// <summary>
-/// "Changer" areas hang in the swing line and fold the figure into a ball for a moment: it drops
-/// onto the ledge below, rolls, unable to fire, and has to be roped again as soon as it unfolds
-/// before the ledge runs out.
+/// Changers in the caves: "changer" areas hang in the swing line and fold the figure into a ball
+/// for a moment. It drops onto the ledge below and rolls, unable to fire, and has to be roped
+/// again as soon as it unfolds, before the ledge runs out; in the caves between, decoys wait on
+/// blades for a press that comes too soon.
 /// </summary>
 public static class ChangerLevel
 {
@@ -11,18 +12,19 @@ public static class ChangerLevel
     {
         var b = new LevelBuilder("level4");
         b.Start();
-        b.DeadZone(8f, 470f, -20f);
-        b.Row(11f, from: 18f, step: 18f, count: 25);
-        b.Changer(64f, 7f, 8f);
-        b.Ground("ledge1", x: 46f, to: 110f, top: -8f);
-        b.Changer(172f, 7f, 8f);
-        b.Ground("ledge2", x: 154f, to: 220f, top: -6f);
-        b.Changer(280f, 7f, 8f);
-        b.Ground("ledge3", x: 262f, to: 326f, top: -8f);
-        b.Changer(370f, 6f, 8f);
-        b.Ground("ledge4", x: 352f, to: 410f, top: -6f);
-        b.Ground("landing", x: 430f, to: 470f, top: -12f);
-        b.Finish(440f);
+        b.DeadZone(8f, 480f, -12f);
+        b.Cave(13f, (18f, 8f), (42f, 8f), (66f, 10f));
+        b.Changer(82f, 6f, 8f);
+        b.Ground("ledge1", x: 72f, to: 132f, top: -3f);
+        b.Cave(13f, (102f, 9f), (120f, 11f), (144f, 10f), (168f, 10f), (186f, 11f), (210f, 8f));
+        b.Changer(228f, 6f, 8f);
+        b.Ground("ledge2", x: 218f, to: 278f, top: -3f);
+        b.Cave(13f, (250f, 9f), (268f, 11f), (292f, 11f), (316f, 11f), (334f, 9f), (358f, 9f));
+        b.Changer(376f, 6f, 8f);
+        b.Ground("ledge3", x: 366f, to: 424f, top: -3f);
+        b.Cave(13f, (398f, 10f), (416f, 10f), (440f, 9f), (464f, 8f));
+        b.Ground("landing", x: 434f, to: 480f, top: -10f);
+        b.Finish(444f);
         return b.Done();
     }
 }
