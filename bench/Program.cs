@@ -22,8 +22,9 @@ public static class Program
             case "rhythm": return RhythmBench.Run(args);
             case "rhythm-worker": return RhythmBench.Worker(args);
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
+            case "startup": StartupBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|run|alloc [runs]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|run|alloc [runs]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]|startup [game executable]");
                 return 2;
         }
     }

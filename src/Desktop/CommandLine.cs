@@ -10,8 +10,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: ragswing [--scene NAME] [--config-dir DIR] [--data-dir DIR] [--windowed WxH | --fullscreen] " +
-        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] " +
-        "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE";
+        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] [--timing] " +
+        "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE | ragswing --install-desktop | ragswing --uninstall-desktop";
 
     private const int MaxSide = 16384;
 
@@ -26,8 +26,8 @@ public static class CommandLine
                 case "--scene": o.Scene = Value(args, ref i); break;
                 case "--config-dir": o.ConfigDir = Value(args, ref i); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
-                case "--windowed": (o.Width, o.Height) = Size(flag, Value(args, ref i)); o.Fullscreen = false; break;
-                case "--fullscreen": o.Fullscreen = true; break;
+                case "--windowed": (o.Width, o.Height) = Size(flag, Value(args, ref i)); o.Fullscreen = false; o.SizeGiven = o.FullscreenGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.FullscreenGiven = true; break;
                 case "--frames": o.Frames = Number(flag, Value(args, ref i), 1); break;
                 case "--screenshot": o.Screenshot = Value(args, ref i); break;
                 case "--headless": o.Headless = true; break;
@@ -35,6 +35,7 @@ public static class CommandLine
                 case "--autoplay": o.Autoplay = true; break;
                 case "--level": o.Level = Number(flag, Value(args, ref i), 0); break;
                 case "--no-input": o.NoInput = true; break;
+                case "--timing": o.Timing = true; break;
                 case "--character": o.Character = Value(args, ref i); break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }

@@ -13,6 +13,7 @@ namespace Ragswing.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Ragswing";
+    public const int MinWidth = 320, MinHeight = 180;
     private const int TargetFps = 60;
 
     public readonly Engine Engine;
@@ -22,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     public readonly DesktopPlatform Platform = new();
     private bool _disposed;
     private Action? _afterFrame;
+    private StartupTiming? _timing;
+    private readonly WindowMemory _window = new();
 
     private DesktopHost(Engine engine, RaylibRenderer renderer, RaylibAudio audio)
     {
@@ -35,9 +38,9 @@ public sealed class DesktopHost : IDisposable
 
     public static int Run(LaunchOptions o)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
+        if ((DisplayCheck.Problem() ?? OpenGlCheck.Problem()) is { } noWindow)
         {
-            Console.Error.WriteLine(noDisplay);
+            Console.Error.WriteLine(noWindow);
             return 1;
         }
         using var host = Open(o, out var problem, out var exitCode);
@@ -48,6 +51,7 @@ public sealed class DesktopHost : IDisposable
         }
         // A counted run is a capture: fixed frame times make frame N the same as in the headless host.
         if (o.Frames is not null) host.FixedFrameTime = 1f / TargetFps;
+        if (o.Timing) host._timing = new StartupTiming(Ragswing.Game.scenes.MenuScene.Name, Console.Out);
         host.Loop(o.Frames);
         if (o.Screenshot is not null && Screenshot.Save(o.Screenshot) is { } failed)
         {
@@ -61,21 +65,26 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? Open(LaunchOptions o, out string? problem, out int exitCode)
     {
         exitCode = 1;
+        // Pictures and sounds are made on worker threads while the window opens.
+        Ragswing.Game.WarmUp.Begin();
+        var fontPath = Task.Run(FontCache.FindFont);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it has its class, icon and remembered place: the desktop sees it whole.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(o.Width, o.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "ragswing: could not open a window (no usable OpenGL on this display)";
             return null;
         }
-        Raylib.SetWindowMinSize(320, 180);
+        WindowIdentity.Apply();
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        ButtonEvents.Hook();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
+        var renderer = new RaylibRenderer(new FontCache(fontPath.Result));
         var audio = new RaylibAudio(openDevice: true);
         DesktopHost? host = null;
         var engine = Program.StartEngine(o, opts =>
@@ -97,6 +106,9 @@ public sealed class DesktopHost : IDisposable
             if (host is null) { renderer.Dispose(); audio.Dispose(); Raylib.CloseWindow(); }
             return null;
         }
+        host!._window.RestorePlace(o.SizeGiven);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        host._window.RestoreFullscreen(o.FullscreenGiven ? o.Fullscreen : null);
         return host;
     }
 
@@ -107,6 +119,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (Raylib.WindowShouldClose() || Engine.QuitRequested) break;
             RunOneFrame();
+            _timing?.AfterFrame();
         }
     }
 
@@ -126,12 +139,14 @@ public sealed class DesktopHost : IDisposable
         _afterFrame?.Invoke();
         Audio.Update();
         if (Input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
+        _window.Track();
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        _window.Save();
         Engine.Shutdown();
         AudioBackend.Current = new HeadlessAudio();
         AppServices.Platform = new HeadlessPlatform();

@@ -23,14 +23,14 @@ public static partial class DisplayCheck
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
                 return string.IsNullOrEmpty(name)
-                    ? "ragswing: no X display (DISPLAY is not set); use --headless to run without a window"
-                    : $"ragswing: cannot open X display '{name}'; use --headless to run without a window";
+                    ? "ragswing: no X display (DISPLAY is not set); start the game from your desktop session, or use --headless to run without a window"
+                    : $"ragswing: cannot open X display '{name}'; check that the X server runs and that you may use it (DISPLAY, XAUTHORITY), or use --headless to run without a window";
             XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "ragswing: the X11 library (libX11.so.6) is missing; use --headless to run without a window";
+            return "ragswing: the X11 library (libX11.so.6) is missing; install it (Debian and Ubuntu: libx11-6), or use --headless to run without a window";
         }
     }
 }

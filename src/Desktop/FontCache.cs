@@ -31,6 +31,16 @@ public sealed class FontCache : IDisposable
 
     public bool HasTrueType => _path is not null;
 
+    /// <summary>The font shipped beside the game (a published build carries one), else the system's.</summary>
+    public static string? FindFont() => BundledFont() ?? FindSystemFont();
+
+    public static string? BundledFont()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "fonts");
+        if (!Directory.Exists(folder)) return null;
+        return Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal).FirstOrDefault();
+    }
+
     public static string? FindSystemFont()
     {
         try

@@ -9,6 +9,8 @@ public sealed class LaunchOptions
     public int Width = 1280;
     public int Height = 720;
     public bool Fullscreen;
+    /// <summary>Set by --windowed or --fullscreen: the command line's choice beats the remembered window.</summary>
+    public bool SizeGiven, FullscreenGiven;
     /// <summary>Run this many frames, then exit; null runs until the player quits.</summary>
     public int? Frames;
     public string? Screenshot;
@@ -18,6 +20,8 @@ public sealed class LaunchOptions
     /// <summary>Stage level for the autoplay bot; null keeps the stored one.</summary>
     public int? Level;
     public bool NoInput;
+    /// <summary>Print the start-up milestones (first frame, menu) with their time since launch.</summary>
+    public bool Timing;
     /// <summary>Character for a stage run started from the command line; null plays "pl1".</summary>
     public string? Character;
 }

@@ -11,6 +11,7 @@ public static class Program
         try
         {
             if (args.Length > 0 && args[0] == "level") return LevelTool.Run(args.AsSpan(1).ToArray());
+            if (args.Length == 1 && args[0] is "--install-desktop" or "--uninstall-desktop") return MenuEntry(args[0]);
             if (args.Length == 1 && args[0] is "--help" or "-h")
             {
                 Console.WriteLine(CommandLine.Usage);
@@ -45,6 +46,21 @@ public static class Program
         }
     }
 
+    private static int MenuEntry(string flag)
+    {
+        try
+        {
+            var home = DesktopEntry.DataHome();
+            Console.WriteLine(flag == "--install-desktop" ? DesktopEntry.Install(home) : DesktopEntry.Uninstall(home));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"ragswing: could not {(flag == "--install-desktop" ? "add" : "remove")} the menu entry: {e.Message}");
+            return 1;
+        }
+    }
+
     private static string? SaveDetails(Exception e, string? configFlag)
     {
         try
@@ -52,7 +68,8 @@ public static class Program
             var folder = Platform.Storage.AppFolders.ResolveConfig(configFlag);
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, "last-error.txt");
-            File.WriteAllText(path, $"{DateTime.UtcNow:O}\n{e}\n");
+            var text = System.Text.Encoding.UTF8.GetBytes($"{DateTime.UtcNow:O}\n{e}\n");
+            Platform.Storage.AtomicFile.Write(path, s => s.Write(text));
             return path;
         }
         catch (Exception inner) when (inner is IOException or UnauthorizedAccessException or ArgumentException)

@@ -41,7 +41,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         DeviceReady = Raylib.IsAudioDeviceReady();
-        if (!DeviceReady) Log.Info("no audio device; the game runs silently");
+        if (!DeviceReady) Log.Info("no audio device; the game runs silently (plug in or unmute a sound device, or start the sound server, e.g. PipeWire or PulseAudio)");
     }
 
     public void Play(AudioSource source)

@@ -31,6 +31,7 @@ public sealed class RaylibInput : IInputSource
             if (c >= 32 && c != 127 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
         // Key presses also queue, so a tap shorter than a frame still counts.
         bool back = false, enter = false, backspace = false;
+        var spacePresses = 0;
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var shortcut = EditShortcut.None;
@@ -43,15 +44,22 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: enter = true; break;
                 case KeyboardKey.Backspace: backspace = true; break;
                 case KeyboardKey.F11: _toggleFullscreen = true; break;
+                case KeyboardKey.Space: spacePresses++; break;
             }
         }
+        // Taken even when ignoring, so that old clicks do not arrive later either.
+        var clicks = ButtonEvents.TakePresses();
         if (Ignore) return frame;
 
         var touching = Raylib.GetTouchPointCount() > 0;
         frame.Pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         // While a text field has focus, Space types a space rather than pressing.
         var typing = UiSystem.Current.Focused is not null;
-        frame.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || touching || (!typing && Raylib.IsKeyDown(KeyboardKey.Space));
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PrimaryDown = mouseDown || touching || (!typing && Raylib.IsKeyDown(KeyboardKey.Space));
+        // Every press event counts, also one released again before this frame: a click shorter
+        // than a frame, a touchpad tap, a quick tap of Space.
+        frame.PrimaryPresses = clicks + (typing || mouseDown ? 0 : spacePresses);
         frame.BackPressed = back || Raylib.IsKeyPressed(KeyboardKey.Escape);
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.ShiftHeld = shift;

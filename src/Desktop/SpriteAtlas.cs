@@ -58,10 +58,13 @@ public sealed class SpriteAtlas : IDisposable
         return slot;
     }
 
+    /// <summary>Whether a picture of this size shares a page; larger ones get a texture of their own.</summary>
+    public static bool Fits(int width, int height) => width + 2 * Pad <= PageSize && height + 2 * Pad <= PageSize;
+
     private AtlasSlot Place(Sprite s)
     {
+        if (!Fits(s.Width, s.Height)) return OwnTexture(s);
         int w = s.Width + 2 * Pad, h = s.Height + 2 * Pad;
-        if (w > PageSize || h > PageSize) return OwnTexture(s);
         Page? page = null;
         int x = 0, y = 0;
         foreach (var p in _pages)

@@ -14,7 +14,7 @@ public sealed unsafe class TextDrawer
     private readonly FontCache _fonts;
     private readonly SpriteAtlas _atlas;
     private readonly Dictionary<(int, string), float> _widths = new();
-    private readonly Dictionary<int, (Platform.Rendering.Sprite Sheet, Dictionary<int, int> Glyphs)> _faces = new();
+    private readonly Dictionary<int, (Platform.Rendering.Sprite? Sheet, AtlasSlot Own, Dictionary<int, int> Glyphs)> _faces = new();
     private readonly List<string> _lines = new();
 
     public TextDrawer(FontCache fonts, SpriteAtlas atlas)
@@ -73,8 +73,8 @@ public sealed unsafe class TextDrawer
     private void DrawLine(Font font, int size, float scale, string line, Vector2 at, Color tint)
     {
         if (line.Length == 0) return;
-        var (sheet, glyphs) = Face(font, size);
-        var slot = _atlas.Get(sheet);
+        var (sheet, own, glyphs) = Face(font, size);
+        var slot = sheet is null ? own : _atlas.Get(sheet);
         float sheetW = font.Texture.Width, sheetH = font.Texture.Height;
         float du = (slot.U1 - slot.U0) / sheetW, dv = (slot.V1 - slot.V0) / sheetH;
         // Glyph boxes hold all of a glyph's coverage; the sheet's padding only costs fill.
@@ -100,15 +100,23 @@ public sealed unsafe class TextDrawer
         }
     }
 
-    private (Platform.Rendering.Sprite, Dictionary<int, int>) Face(Font font, int size)
+    private (Platform.Rendering.Sprite?, AtlasSlot, Dictionary<int, int>) Face(Font font, int size)
     {
         if (_faces.TryGetValue(size, out var face)) return face;
+        if (!SpriteAtlas.Fits(font.Texture.Width, font.Texture.Height))
+        {
+            // A sheet too big to share a page would get a texture of its own anyway: draw from the
+            // font's own texture instead of reading it back and uploading a copy.
+            face = (null, new AtlasSlot(font.Texture, 0f, 0f, 1f, 1f), new Dictionary<int, int>());
+            _faces[size] = face;
+            return face;
+        }
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
         var sheet = new Platform.Rendering.Sprite($"font {size}px", image.Width, image.Height, bytes);
         Raylib.UnloadImage(image);
-        face = (sheet, new Dictionary<int, int>());
+        face = (sheet, default, new Dictionary<int, int>());
         _faces[size] = face;
         return face;
     }

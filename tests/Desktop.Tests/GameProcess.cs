@@ -7,7 +7,17 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(string? display, params string[] args)
+    public static Result Run(string? display, params string[] args) => Run(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs with extra environment variables set for the game.</summary>
+    public static Result Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var p = Start(display, environment, args);
+        return Finish(p);
+    }
+
+    /// <summary>Starts the game without waiting for it; finish it with <see cref="Finish"/>.</summary>
+    public static Process Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "ragswing.dll");
         var psi = new ProcessStartInfo("dotnet")
@@ -20,7 +30,12 @@ public static class GameProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display is null) psi.Environment.Remove("DISPLAY");
         else psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
+        foreach (var (key, value) in environment) psi.Environment[key] = value;
+        return Process.Start(psi)!;
+    }
+
+    public static Result Finish(Process p)
+    {
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))

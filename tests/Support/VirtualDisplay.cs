@@ -43,7 +43,7 @@ public sealed partial class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts Xvfb with a screen of the given size; null when Xvfb is missing or will not start.</summary>
-    public static VirtualDisplay? Start(int width = 1920, int height = 1080)
+    public static VirtualDisplay? Start(int width = 1920, int height = 1080, params string[] serverArgs)
     {
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null) return null;
@@ -51,7 +51,8 @@ public sealed partial class VirtualDisplay : IDisposable
         {
             if (!ClaimStale(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-terminate" }.Concat(serverArgs))
+                psi.ArgumentList.Add(a);
             Process? p;
             try { p = Process.Start(psi); }
             catch (System.ComponentModel.Win32Exception) { return null; }
@@ -65,7 +66,10 @@ public sealed partial class VirtualDisplay : IDisposable
                 if (File.Exists($"/tmp/.X11-unix/X{n}"))
                 {
                     var connection = XOpenDisplay(name);
-                    if (connection != IntPtr.Zero) return new VirtualDisplay(p, name, connection);
+                    // Two runs may start a server on the same number at once; the socket then
+                    // belongs to the one whose pid is in the lock, and the other must move on.
+                    if (connection != IntPtr.Zero && OwnsLock(n, p.Id)) return new VirtualDisplay(p, name, connection);
+                    if (connection != IntPtr.Zero) { XCloseDisplay(connection); break; }
                 }
                 Thread.Sleep(25);
             }
@@ -93,6 +97,13 @@ public sealed partial class VirtualDisplay : IDisposable
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
         return TryDelete(lockFile) && (!File.Exists(socket) || TryDelete(socket));
+    }
+
+    private static bool OwnsLock(int n, int pid)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var owner) && owner == pid; }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     private static bool TryDelete(string path)

@@ -17,6 +17,10 @@ public static class Art
     public const float DetailPixelsPerUnit = 64f;
     public const float UiPixelsPerUnit = 100f;
 
+    /// <summary>The common button, and the red one for answers that destroy something (delete, clear).</summary>
+    public const string ButtonPicture = "button";
+    public const string DangerPicture = "button/danger";
+
     static readonly ArtRegistry Registry = Build();
 
     static ArtRegistry Build()

@@ -113,6 +113,23 @@ public sealed class LevelBuilder
 
     public const float BirdScale = 1.5f;
 
+    /// <summary>Half the width of a bird's body as drawn, in world units.</summary>
+    private static readonly float BirdHalfWidth = scenes.BirdTemplate.Size.X * BirdScale / 2f;
+
+    /// <summary>
+    /// A bird patrolling between two perches: it starts at "x" and turns back wherever its centre
+    /// comes "reach" from x, so it crosses the same short stretch of air on a steady beat that a
+    /// watching player can time.
+    /// </summary>
+    public LevelBuilder PerchedBird(string name, float x, float y, float reach, bool towardsEnd = false)
+    {
+        const float perch = 1f;
+        var offset = reach + BirdHalfWidth + perch / 2f;
+        Add("block", name + "perch1", x - offset, y, perch, 3f);
+        Add("block", name + "perch2", x + offset, y, perch, 3f);
+        return Bird(name, x, y, towardsEnd);
+    }
+
     /// <summary>A turret at (x, y) turned by "rotation" degrees (0 fires straight up).</summary>
     public LevelBuilder Turret(string name, float x, float y, float rotation) => Add("turret", name, x, y, rotation: rotation);
 

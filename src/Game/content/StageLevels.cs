@@ -24,5 +24,8 @@ public static class StageLevels
         SpringSawsLevel.Build(),
         SkyGuardLevel.Build(),
         WallBreakLevel.Build(),
+        SpringBirdsLevel.Build(),
+        ChangerSawsLevel.Build(),
+        TurretRoadLevel.Build(),
     ];
 }

@@ -140,6 +140,12 @@ public sealed partial class ropeshoote
         panelshowed = true;
     }
 
+    /// <summary>Notes what ended the run; a later knock in the same fall does not replace it.</summary>
+    public void noteEnd(string cause)
+    {
+        if (endcause.Length == 0) endcause = cause;
+    }
+
     /// <summary>A quarter coin per unit of distance, halves to even.</summary>
     public static int Coins(float distance) => (int)MathF.Round(distance * 0.25f, MidpointRounding.ToEven);
 

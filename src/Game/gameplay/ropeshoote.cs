@@ -50,6 +50,8 @@ public sealed partial class ropeshoote : Behaviour
     public bool explosewall;
     public bool wining;
     public bool dead;
+    /// <summary>What ended a lost run, in a player's words ("head torn off"); the first reason given wins.</summary>
+    public string endcause = "";
     public string? wallname;
     public bool waitfornextcollider;
     public GameObject? panelwin;

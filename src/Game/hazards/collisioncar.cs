@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragswing.Game.gameplay;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
@@ -40,6 +41,7 @@ public sealed class collisioncar : Behaviour
                 if (rider is not null) rider.sprite = null;
                 if (run.player.IsAlive()) run.player.SetActive(true);
                 run.jumpcar = true;
+                run.noteEnd(EndCauses.CarCrash);
                 run.panelWinLose("lose");
                 run.stopfire = true;
                 run.dead = true;

@@ -36,6 +36,7 @@ public sealed class lose : Behaviour
             (other.tag == Tags.DeadZone || other.tag == Tags.Begin || other.name == "partwall"))
         {
             run.stopfire = true;
+            run.noteEnd(EndCauses.Ground);
             run.dead = true;
         }
 
@@ -105,6 +106,7 @@ public sealed class lose : Behaviour
         if (tag == Tags.Head && !run.wining)
         {
             run.headdetroyed = true;
+            run.noteEnd(EndCauses.Head);
             run.dead = true;
         }
     }

@@ -18,6 +18,9 @@ public static class EditorQuestions
     /// <summary>The notice after a save that failed.</summary>
     public const string NotSavedTitle = "Level not saved";
 
+    /// <summary>Whether a yes throws work away: its button is then the red one.</summary>
+    public static bool Destroys(EditorQuestion question) => question == EditorQuestion.Clear;
+
     public static (string Title, string Message) Texts(EditorQuestion question) => question switch
     {
         EditorQuestion.Save => (SaveTitle, SaveMessage),

@@ -41,6 +41,8 @@ public sealed class gestionbutton : Behaviour
 
     /// <summary>Frames the selection; optional.</summary>
     public SelectionOutline? outline;
+    /// <summary>Rings that make hang and spring points big enough to grab; optional.</summary>
+    public GrabHandles? handles;
     // The level's keeper (set by the scene) also snapshots and restores the level for undo, redo and duplicates.
     /// <summary>Greyed out while there is nothing to undo or redo.</summary>
     public Button? undoButton;
@@ -114,6 +116,7 @@ public sealed class gestionbutton : Behaviour
     protected override void OnLateFrame()
     {
         outline?.Follow(Selected());
+        handles?.Follow(GameObject.Find(savingloadmangment.ContainerName)?.transform, Camera.main);
         var history = EditorSession.History;
         if (undoButton is not null) undoButton.interactable = history.CanUndo;
         if (redoButton is not null) redoButton.interactable = history.CanRedo;
@@ -173,6 +176,16 @@ public sealed class gestionbutton : Behaviour
 
     private void detectobjectclick()
     {
+        // A press inside a point's ring takes the point, before whatever lies under the pointer;
+        // not while dragging, so a dragged object is not dropped for a point it passes over.
+        if (handles is not null && !targobject.IsAlive() &&
+            GrabHandles.At(GameObject.Find(savingloadmangment.ContainerName)?.transform, PointerWorld2(), Camera.main) is { } point)
+        {
+            targobject = point;
+            nameofobject = point.name;
+            infoObject(point);
+            return;
+        }
         var hit = Physics2D.OverlapPoint(PointerWorld2(), Physics2D.DefaultRaycastLayers);
         if (hit is null) return;
         var obj = LevelObjectOf(hit.gameObject);

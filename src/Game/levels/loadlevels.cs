@@ -17,6 +17,9 @@ public sealed class loadlevels : Behaviour
     public const string PlayTag = "btplay";
     public const string EditTag = "btmodifier";
     public const string DeleteTag = "btdelete";
+    public const string CheckTag = "btcheck";
+    /// <summary>The entry's child shown while the bot has beaten the level as it is saved.</summary>
+    public const string BadgeName = "badge";
     public const string EmptyNotice = "No saved levels yet. Create one!";
     public const string CannotStoreNotice = "Levels cannot be stored: ";
 
@@ -28,6 +31,8 @@ public sealed class loadlevels : Behaviour
     public GameObject? savedlevel;
     private string Namelvl = "";
     public GameObject? fad;
+    /// <summary>The bot check's dialog, opened by an entry's check button.</summary>
+    public BotCheckPanel? botcheck;
 
     public string PendingDelete => Namelvl;
 
@@ -67,8 +72,10 @@ public sealed class loadlevels : Behaviour
                         case PlayTag: button.onClick.AddListener(() => getlevel(name)); break;
                         case EditTag: button.onClick.AddListener(() => mofilevel(name)); break;
                         case DeleteTag: button.onClick.AddListener(() => deleteLevelMethode(file)); break;
+                        case CheckTag: button.onClick.AddListener(() => checklevel(file)); break;
                     }
                 }
+                entry.transform.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
             }
         }
         if (txt is not null && files.Count == 0)
@@ -126,6 +133,28 @@ public sealed class loadlevels : Behaviour
     }
 
     public void cancel() => Menudelete?.SetActive(false);
+
+    /// <summary>An entry's check: the bot plays the saved level (only ever a file the folder listed).</summary>
+    public void checklevel(string file)
+    {
+        if (botcheck is null || !DataFolder.TryGet(out var folder, out _)) return;
+        audiomanage.instance?.PlaySound("click");
+        var level = LevelFileReader.ReadFile(Path.Combine(folder, file), ObjectData.Layout);
+        var records = level?.Records.Select(r => r is null ? null : ObjectData.FromRecord(r)).ToList() ?? new List<ObjectData?>();
+        botcheck.closed = _ => RefreshBadges();
+        botcheck.Begin(records, LevelNameOf(file));
+    }
+
+    /// <summary>Each entry's badge as its file stands now.</summary>
+    private void RefreshBadges()
+    {
+        foreach (var child in transform.Children)
+        {
+            if (!child.gameObject.activeSelf) continue;
+            var name = child.gameObject.GetComponentInChildren<Text>()?.text ?? "";
+            child.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
+        }
+    }
 
     private void cleargrid()
     {

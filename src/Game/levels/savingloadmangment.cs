@@ -4,6 +4,7 @@ using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
+using Ragswing.Game.content;
 using Ragswing.Game.shell;
 
 namespace Ragswing.Game.levels;
@@ -133,6 +134,8 @@ public sealed class savingloadmangment : Behaviour
         var messageText = notification.transform.Find("Msg")?.gameObject.GetComponentInChildren<Text>(true);
         if (titleText is not null) titleText.text = title;
         if (messageText is not null) messageText.text = message;
+        if (notification.transform.Find("yes")?.gameObject.GetComponent<Image>() is { } yes)
+            yes.sprite = Art.Get(EditorQuestions.Destroys(question) ? Art.DangerPicture : Art.ButtonPicture);
         notification.SetActive(true);
     }
 

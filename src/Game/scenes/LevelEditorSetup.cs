@@ -59,6 +59,7 @@ public static class LevelEditorSetup
         edit.cam = manager.MainCam;
         var outline = new GameObject("selection");
         edit.outline = outline.AddComponent<SelectionOutline>();
+        edit.handles = new GameObject("grab handles").AddComponent<GrabHandles>();
 
         var editorCam = manager.MainCam?.AddComponent<cameraOnmodeLevelEditor>();
         if (editorCam is not null)
@@ -98,6 +99,8 @@ public static class LevelEditorSetup
         saving.panelHW = edit.panelHW;
         saving.fadin = fade;
         UiKit.Button(t, "test", "Test", BottomCenter, new Vector2(-180f, 110f), new Vector2(300f, 120f), manager.testplay, 52);
+        UiKit.Button(t, "check", "Check", BottomCenter, new Vector2(180f, 110f), new Vector2(300f, 120f), manager.checklevel, 52);
+        manager.botcheck = BotCheckView.Build(t);
         edit.notification = saving.notification = Notification(t, saving);
         edit.saving = saving;
         saving.saveFailed = SaveFailedNotice(t, saving, out saving.saveFailedText);
@@ -198,8 +201,8 @@ public static class LevelEditorSetup
         UiKit.Panel(t, "box", UiKit.Center, Vector2.Zero, new Vector2(1000f, 520f));
         UiKit.Label(t, "title", "", UiKit.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 64, UiKit.Ink);
         UiKit.Label(t, "Msg", "", UiKit.Center, new Vector2(0f, 20f), new Vector2(900f, 120f), 44, UiKit.Ink);
-        UiKit.Button(t, "cancel", "Cancel", UiKit.Center, new Vector2(-220f, -160f), new Vector2(360f, 120f), saving.cancel);
-        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(220f, -160f), new Vector2(360f, 120f), saving.btyes);
+        // Its yes turns red when the question is to clear the level (see savingloadmangment.Ask).
+        UiKit.Answers(t, ("yes", "Yes", saving.btyes), ("cancel", "Cancel", saving.cancel), -160f, 80f, new Vector2(360f, 120f));
         shade.SetActive(false);
         return shade;
     }

@@ -16,6 +16,7 @@ namespace Ragswing.Game.scenes;
 internal static class LevelHud
 {
     private static readonly Color WinGold = new(1f, 0.93f, 0.7f);
+    public static readonly Color PauseDim = Color.black.WithAlpha(0.5f);
 
     // Painted once per launch: every run reloads the scene, and panels are large pictures.
     private static readonly Lazy<Sprite> HoldPicture = new(() => Art.Panel("panel/hold", 760, 260));
@@ -32,9 +33,11 @@ internal static class LevelHud
         HoldPanel(canvas, run);
         ResultPanel(canvas, run, manager);
 
-        var pause = UiKit.Label(canvas, "TapTocon", "", UiKit.Center, new Vector2(0f, 120f), new Vector2(900f, 200f), 120, UiKit.Cream);
-        pause.gameObject.SetActive(false);
-        run.TapTocon = pause.gameObject;
+        // The pause notice dims the whole run under it; the pause and home buttons come after it, so they stay bright and take presses.
+        var pause = UiKit.Shade(canvas, "TapTocon", PauseDim);
+        UiKit.Label(pause.transform, "Text", "", UiKit.Center, new Vector2(0f, 120f), new Vector2(900f, 200f), 120, UiKit.Cream);
+        pause.SetActive(false);
+        run.TapTocon = pause;
 
         manager.PauseBt = UiKit.Icon(canvas, "PauseBt", "pause", UiKit.TopRight, new Vector2(-90f, -90f), 120f, manager.pause).gameObject;
         manager.PauseBt.SetActive(false);

@@ -250,8 +250,7 @@ public static class MenuScene
         UiKit.Image(img, UiKit.PanelSprite(PortraitFrame, PortraitFrame), Color.white, false);
         UiKit.Image(UiKit.Rect(img.transform, "ca", UiKit.Center, Vector2.Zero, new Vector2(240, 240)), null, Color.white, false);
         UiKit.Label(t, "montant", "Solde: 0", UiKit.Center, new Vector2(0, -60), new Vector2(700, 80), 50, UiKit.Ink);
-        UiKit.Button(t, "yes", "0", UiKit.Center, new Vector2(-190, -220), new Vector2(320, 120), shop.buydone, 48);
-        UiKit.Button(t, "cancel", "Cancel", UiKit.Center, new Vector2(190, -220), new Vector2(320, 120), shop.cancel, 44);
+        UiKit.Answers(t, ("yes", "0", shop.buydone), ("cancel", "Cancel", shop.cancel), -220, 60, new Vector2(320, 120), fontSize: 48);
         shop.normalSprite = Art.Get("button");
         shop.disabledbt = Art.Get("button/disabled");
         layer.SetActive(false);

@@ -1,3 +1,4 @@
+using Ragswing.Game.content;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Services;
@@ -19,6 +20,7 @@ public static class ServiceObject
         service.inter = AdSettings.InterstitialUnit;
         service.ListSound = SoundRegistry.Entries();
         ServicePanels.Build(service);
+        Promotions.Offer(ServiceHub.Current);
         return service;
     }
 }

@@ -25,27 +25,31 @@ internal static class ServicePanels
         service.back = Quit(canvas, service);
     }
 
+    private static readonly Vector2 ConsentSize = new(1100, 620);
+    private static readonly Vector2 QuitSize = new(900, 480);
+
+    /// <summary>The panel pictures these dialogs need, for painting ahead while the window opens.</summary>
+    public static IEnumerable<(int, int)> PanelSizes => [((int)ConsentSize.X, (int)ConsentSize.Y), ((int)QuitSize.X, (int)QuitSize.Y)];
+
     private static GameObject Consent(Transform canvas, audiomanage service)
     {
-        var panel = UiKit.Panel(canvas, "priv", UiKit.Center, Vector2.Zero, new Vector2(1100, 620));
+        var panel = UiKit.Panel(canvas, "priv", UiKit.Center, Vector2.Zero, ConsentSize);
         var t = panel.transform;
         UiKit.Label(t, "title", "Your privacy", UiKit.Center, new Vector2(0, 200), new Vector2(900, 90), 64, UiKit.Ink);
         UiKit.Label(t, "message",
             "Ragswing shows ads to stay free.\nMay our partners use your data to pick ads for you?\nYou can change this later in the menu.",
             UiKit.Center, new Vector2(0, 40), new Vector2(960, 220), 40, UiKit.Ink);
-        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(-220, -180), new Vector2(360, 120), service.ButtonYes);
-        UiKit.Button(t, "no", "No", UiKit.Center, new Vector2(220, -180), new Vector2(360, 120), service.Buttonnon);
+        UiKit.Answers(t, ("yes", "Yes", service.ButtonYes), ("no", "No", service.Buttonnon), -180, 80, new Vector2(360, 120));
         panel.SetActive(false);
         return panel;
     }
 
     private static GameObject Quit(Transform canvas, audiomanage service)
     {
-        var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, new Vector2(900, 480));
+        var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, QuitSize);
         var t = panel.transform;
         UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 120), new Vector2(800, 110), 68, UiKit.Ink);
-        UiKit.Button(t, "yes", "Yes", UiKit.Center, new Vector2(-200, -100), new Vector2(320, 120), service.Quigame);
-        UiKit.Button(t, "no", "No", UiKit.Center, new Vector2(200, -100), new Vector2(320, 120), service.CancelGame);
+        UiKit.Answers(t, ("yes", "Yes", service.Quigame), ("no", "No", service.CancelGame), -100, 80, new Vector2(320, 120));
         panel.SetActive(false);
         return panel;
     }

@@ -94,11 +94,9 @@ internal static class UiKit
     /// </summary>
     public static void PaintAhead(IEnumerable<(int width, int height)> sizes)
     {
-        var pending = sizes.Select(s => PanelPainting(s.width, s.height)).ToArray();
-        Task.Run(() =>
-        {
-            foreach (var picture in pending) _ = picture.Value;
-        });
+        // One task per picture: the big panels take longest, and they paint side by side.
+        foreach (var picture in sizes.Select(s => PanelPainting(s.width, s.height)).ToArray())
+            Task.Run(() => _ = picture.Value);
     }
 
     private static Lazy<Sprite> PanelPainting(int width, int height)
@@ -135,11 +133,26 @@ internal static class UiKit
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, int fontSize = 44)
     {
         var go = Rect(parent, name, anchor, position, size);
-        Image(go, Art.Get("button"), Color.white);
+        Image(go, Art.Get(Art.ButtonPicture), Color.white);
         var button = go.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         Label(go.transform, "Text", caption, Center, Vector2.Zero, size, fontSize);
         return button;
+    }
+
+    /// <summary>
+    /// The two answers of a confirmation, always in one order: the answer that goes ahead on the
+    /// left, the one that backs out on the right, side by side around <paramref name="y"/>. A
+    /// destructive answer (delete, clear) is red.
+    /// </summary>
+    public static (Button yes, Button no) Answers(Transform parent, (string name, string caption, Action onClick) yes,
+        (string name, string caption, Action onClick) no, float y, float gap, Vector2 size, bool destroys = false, int fontSize = 44)
+    {
+        var x = (size.X + gap) / 2f;
+        var go = Button(parent, yes.name, yes.caption, Center, new Vector2(-x, y), size, yes.onClick, fontSize);
+        if (destroys) go.GetComponent<Image>()!.sprite = Art.Get(Art.DangerPicture);
+        var back = Button(parent, no.name, no.caption, Center, new Vector2(x, y), size, no.onClick, fontSize);
+        return (go, back);
     }
 
     /// <summary>A round icon button from the icon set ("icon/home", ...).</summary>

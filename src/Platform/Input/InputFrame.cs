@@ -2,11 +2,17 @@ using System.Numerics;
 
 namespace Ragswing.Platform.Input;
 
-/// <summary>What an input source reports for one frame: raw states, not edges.</summary>
+/// <summary>What an input source reports for one frame: raw states, plus how often the press began.</summary>
 public struct InputFrame
 {
     /// <summary>The primary press (left mouse button, a touch or Space) is down.</summary>
     public bool PrimaryDown;
+    /// <summary>
+    /// How many times the primary press began since the last frame, including presses that also
+    /// ended before this frame. A source that only samples states leaves it 0; a press seen down now
+    /// and up before always counts once.
+    /// </summary>
+    public int PrimaryPresses;
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     public Vector2 Pointer;
     /// <summary>The back key (Escape) was pressed this frame.</summary>

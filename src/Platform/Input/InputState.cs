@@ -2,10 +2,20 @@ using System.Numerics;
 
 namespace Ragswing.Platform.Input;
 
-/// <summary>The input of the current frame, with press edges worked out from the raw states.</summary>
+/// <summary>
+/// The input of the current frame, with press edges worked out from the source's states and press
+/// counts. A press that began and ended between two frames is not lost: it begins in one frame and
+/// ends in the next, exactly as a press held over one frame boundary would. Each frame shows at most
+/// one edge; edges that arrive faster wait their turn in a short queue.
+/// </summary>
 public sealed class InputState
 {
-    private bool _wasDown;
+    /// <summary>A frantic clicker's backlog is kept to this many edges; older whole clicks are dropped.</summary>
+    private const int MaxQueued = 8;
+
+    private readonly Queue<bool> _edges = new();
+    private bool _sourceDown;
+    private bool _down;
     public InputFrame Frame;
 
     public bool PressBegan { get; private set; }
@@ -18,9 +28,39 @@ public sealed class InputState
     internal void Begin(InputFrame frame)
     {
         Frame = frame;
-        PressBegan = frame.PrimaryDown && !_wasDown;
-        PressEnded = !frame.PrimaryDown && _wasDown;
-        PressHeld = frame.PrimaryDown;
-        _wasDown = frame.PrimaryDown;
+        QueueEdges(frame);
+        PressBegan = PressEnded = false;
+        if (_edges.TryDequeue(out var down))
+        {
+            PressBegan = down;
+            PressEnded = !down;
+            _down = down;
+        }
+        PressHeld = _down;
+    }
+
+    /// <summary>
+    /// Turns the source's report into the edges it implies: starting from the last reported state,
+    /// every counted press is an up-then-down (or just a down from up), and the frame's final state
+    /// closes the sequence.
+    /// </summary>
+    private void QueueEdges(InputFrame frame)
+    {
+        var presses = Math.Max(frame.PrimaryPresses, !_sourceDown && frame.PrimaryDown ? 1 : 0);
+        var cur = _sourceDown;
+        for (var i = 0; i < presses; i++)
+        {
+            if (cur) _edges.Enqueue(false);
+            _edges.Enqueue(true);
+            cur = true;
+        }
+        if (cur && !frame.PrimaryDown) _edges.Enqueue(false);
+        _sourceDown = frame.PrimaryDown;
+        // Dropping the two oldest edges drops one whole click and keeps the final state.
+        while (_edges.Count > MaxQueued)
+        {
+            _edges.Dequeue();
+            _edges.Dequeue();
+        }
     }
 }

@@ -11,9 +11,19 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 Pointer => _next.Pointer;
 
     public void MoveTo(Vector2 screen) => _next.Pointer = screen;
-    public void Press(Vector2 screen) { _next.Pointer = screen; _next.PrimaryDown = true; }
-    public void Press() => _next.PrimaryDown = true;
+    public void Press(Vector2 screen) { _next.Pointer = screen; Press(); }
+
+    /// <summary>Puts the press down; a press and release before the next frame still counts, as in the window.</summary>
+    public void Press()
+    {
+        if (!_next.PrimaryDown) _next.PrimaryPresses++;
+        _next.PrimaryDown = true;
+    }
+
     public void Release() => _next.PrimaryDown = false;
+
+    /// <summary>A click that begins and ends between two frames, shorter than a frame.</summary>
+    public void Tap(Vector2 screen) { Press(screen); Release(); }
     public void Back() => _next.BackPressed = true;
     public void Scroll(float wheel) => _next.Wheel += wheel;
     public void Shift(bool held) => _next.ShiftHeld = held;
@@ -28,6 +38,7 @@ public sealed class ScriptedInput : IInputSource
     {
         var frame = _next;
         // One-frame pulses clear after being read; held states persist.
+        _next.PrimaryPresses = 0;
         _next.BackPressed = false;
         _next.Wheel = 0;
         _next.Typed = null;

@@ -28,7 +28,7 @@ public abstract class Collider2D : PhysicsComponent
     [SkipCopy] internal short builtGroup;
     [SkipCopy] internal int builtMatrixVersion = -1;
     [SkipCopy] internal int builtStructureVersion = -1;
-    [SkipCopy] internal int builtTransformVersion = -1;
+    [SkipCopy] internal long builtPoseStamp = -1;
     [SkipCopy] internal int id;
 
     public bool isTrigger

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Ragswing.Platform.Scenes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Ragswing.Platform.Physics;
@@ -17,9 +18,10 @@ public sealed partial class PhysicsWorld
     {
         var t = c.transform;
         var want = c.active && c.enabled && !c.IsRemoved;
-        // Fast path for the common still shape at the root of the scene.
-        if (want && c.fixtures.Count > 0 && !c.shapeDirty && !c.materialDirty && c.fixtureOwner is null && t.parent is null &&
-            c.builtStructureVersion == _structureVersion && c.builtTransformVersion == t.Version &&
+        // Fast path for the common still shape on no body of its own (a level piece): nothing up its
+        // parent chain has moved since its fixtures were placed, so there is nothing to do.
+        if (want && c.fixtures.Count > 0 && !c.shapeDirty && !c.materialDirty && c.fixtureOwner is null &&
+            c.builtStructureVersion == _structureVersion && c.builtPoseStamp == t.WorldStamp &&
             c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion)
             return;
 
@@ -86,7 +88,7 @@ public sealed partial class PhysicsWorld
             c.materialDirty = false;
         }
         c.builtStructureVersion = _structureVersion;
-        c.builtTransformVersion = t.Version;
+        c.builtPoseStamp = t.WorldStamp;
     }
 
     private Body EnsureOwnStaticBody(Collider2D c)
@@ -102,8 +104,18 @@ public sealed partial class PhysicsWorld
         if (!b.Enabled) b.Enabled = true;
         var p = PhysicsConvert.ToAether(pos);
         var r = deg * Angles.Deg2Rad;
-        if (b.Position != p || b.Rotation != r) b.SetTransform(p, r);
+        // A spinning saw turns every frame; a turn of round pieces about the body's own origin moves
+        // nothing the simulation sees, and skipping it spares the library a broad-phase move per frame.
+        if (b.Position != p || (b.Rotation != r && !(!c.shapeDirty && RoundAboutOrigin(c)))) b.SetTransform(p, r);
         return b;
+    }
+
+    private static bool RoundAboutOrigin(Collider2D c)
+    {
+        if (c.fixtures.Count == 0) return false;
+        foreach (var f in c.fixtures)
+            if (f.Shape is not CircleShape circle || circle.Position != AVector2.Zero) return false;
+        return true;
     }
 
     private void BuildFixtures(Collider2D c, Body target, in Affine2D placement)

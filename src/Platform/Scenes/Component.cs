@@ -5,8 +5,16 @@ namespace Ragswing.Platform.Scenes;
 /// react to their object joining, leaving or changing activity through the internal hooks; game logic
 /// derives from <see cref="Behaviour"/> instead.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(CopiedMembers)]
 public abstract class Component
 {
+    /// <summary>What template copies reach by reflection: kept in trimmed and ahead-of-time builds.</summary>
+    internal const System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes CopiedMembers =
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicFields |
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicFields |
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor |
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     [SkipCopy] private GameObject _gameObject = null!;
     [SkipCopy] internal bool removed;
     [SkipCopy] internal bool removalRequested;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ragswing.Platform.Scenes;
@@ -94,7 +95,7 @@ public static class TemplateCopier
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = NewList(value.GetType(), list.Count);
                 foreach (var item in list) copy.Add(Remap(item, map));
                 return copy;
             }
@@ -103,12 +104,25 @@ public static class TemplateCopier
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    // A List<T> held in a component field: its element type is one the game's code already builds
+    // lists of, so its constructor exists in a trimmed or ahead-of-time compiled build.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T> of a component field type")]
+    private static IList NewList(Type listType, int capacity) =>
+        (IList)Activator.CreateInstance(listType, capacity)!;
+
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type)
     {
+        if (FieldCache.TryGetValue(type, out var cached)) return cached;
         var fields = new List<FieldInfo>();
-        for (var ty = t; ty is not null && ty != typeof(Component); ty = ty.BaseType)
+        for (var ty = type; ty is not null && ty != typeof(Component); ty = BaseOf(ty))
             foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (f.GetCustomAttribute<SkipCopyAttribute>() is null) fields.Add(f);
-        return fields.ToArray();
-    });
+        return FieldCache.GetOrAdd(type, fields.ToArray());
+    }
+
+    // Every base type between a component and Component is itself a component, so the annotation on
+    // Component keeps its fields too; the trimmer cannot follow BaseType to see that.
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "component base types carry Component's annotation")]
+    [return: DynamicallyAccessedMembers(Component.CopiedMembers)]
+    private static Type? BaseOf([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type) => type.BaseType;
 }

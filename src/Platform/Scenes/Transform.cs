@@ -22,14 +22,39 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform's own pose or parent; bodies use it to notice moves by code.</summary>
     public int Version { get; private set; }
 
+    // One clock for every transform, so stamps along a parent chain compare: a world pose is unchanged
+    // since a moment when neither this transform nor an ancestor has a later stamp.
+    private static long s_clock;
+
+    /// <summary>The moment of this transform's last own change.</summary>
+    internal long Stamp { get; private set; }
+
+    /// <summary>The latest change up the parent chain; a world pose read after it still holds while this stays the same.</summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            var s = Stamp;
+            for (var p = _parent; p is not null; p = p._parent)
+                if (p.Stamp > s) s = p.Stamp;
+            return s;
+        }
+    }
+
+    private void Touch()
+    {
+        Version++;
+        Stamp = Interlocked.Increment(ref s_clock);
+    }
+
     public Transform? parent => _parent;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; Version++; } }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
 
     public Vector3 position
     {
@@ -122,7 +147,7 @@ public sealed class Transform
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
-        Version++;
+        Touch();
         gameObject.RefreshActivity();
     }
 
@@ -139,7 +164,7 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        Version++;
+        Touch();
     }
 
     public void SetSiblingIndex(int index)

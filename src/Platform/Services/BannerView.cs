@@ -24,6 +24,8 @@ public sealed class BannerView
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public bool IsLoaded { get; private set; }
+    /// <summary>What the strip shows once loaded.</summary>
+    public AdCreative? Creative { get; private set; }
     public bool IsShown => _shown;
     public bool IsDestroyed { get; private set; }
 
@@ -35,6 +37,7 @@ public sealed class BannerView
         if (IsDestroyed) return;
         _hub.Requests.Add(new AdLogEntry("banner", AdUnitId, request.Extras));
         IsLoaded = _hub.BannerFill;
+        if (IsLoaded) Creative = _hub.NextCreative();
     }
 
     public void Show() => _shown = true;

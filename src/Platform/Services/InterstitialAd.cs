@@ -26,12 +26,16 @@ public sealed class InterstitialAd
 
     public bool IsLoaded() => _loaded;
 
+    /// <summary>What the ad shows: chosen when it is shown.</summary>
+    public AdCreative? Creative { get; private set; }
+
     /// <summary>Shows the loaded ad once; an ad that is not loaded, or already used, shows nothing.</summary>
     public void Show()
     {
         if (!_loaded) return;
         _loaded = false;
         _used = true;
+        Creative = _hub.NextCreative();
         _hub.showingInterstitial = this;
     }
 

@@ -40,6 +40,22 @@ public sealed class ServiceHub : ISceneSystem
     /// <summary>How long a video runs before it counts as watched, in real seconds.</summary>
     public float VideoLength = 5f;
 
+    /// <summary>What filled slots show, taken in turn; with none, a slot says only that it is an ad.</summary>
+    public readonly List<AdCreative> Creatives = new();
+    private int _nextCreative;
+
+    /// <summary>The fill for the next slot: the wanted creatives in turn, or null when there is none.</summary>
+    internal AdCreative? NextCreative()
+    {
+        for (var tried = 0; tried < Creatives.Count; tried++)
+        {
+            var creative = Creatives[_nextCreative % Creatives.Count];
+            _nextCreative = (_nextCreative + 1) % Creatives.Count;
+            if (creative.Wanted?.Invoke() ?? true) return creative;
+        }
+        return null;
+    }
+
     /// <summary>The banner that is on screen now, if any.</summary>
     public BannerView? VisibleBanner
     {
@@ -54,6 +70,7 @@ public sealed class ServiceHub : ISceneSystem
     public InterstitialAd? ShowingInterstitial => showingInterstitial;
     public bool VideoPlaying => playingVideo is not null;
     public string? PlayingPlacement => playingVideo?.Placement;
+    public AdCreative? PlayingCreative => playingVideo?.Creative;
     public float VideoRemaining => playingVideo?.Remaining ?? 0f;
 
     internal bool BannerFill => BannerFillOverride ?? AdSettings.BannerFill;
@@ -83,7 +100,7 @@ public sealed class ServiceHub : ISceneSystem
 
     internal void StartVideo(string placement)
     {
-        playingVideo = new VideoPlayback(placement, VideoLength);
+        playingVideo = new VideoPlayback(placement, VideoLength, NextCreative());
         foreach (var l in listeners.ToArray()) Post(() => l.OnVideoStart(placement));
     }
 
@@ -118,9 +135,10 @@ public sealed class ServiceHub : ISceneSystem
         _running.Clear();
     }
 
-    internal sealed class VideoPlayback(string placement, float length)
+    internal sealed class VideoPlayback(string placement, float length, AdCreative? creative)
     {
         public readonly string Placement = placement;
+        public readonly AdCreative? Creative = creative;
         public float Remaining = length;
     }
 }

@@ -28,7 +28,8 @@ public static class DataFolder
         if (_loggedProblem != key)
         {
             _loggedProblem = key;
-            Log.Error($"data folder {folder} cannot be used: {problem}; levels cannot be stored");
+            Log.Error($"data folder {folder} cannot be used: {problem}; the stage levels still play, but saved levels " +
+                      "cannot be stored: move what is in the way, or choose another folder with --data-dir or RAGSWING_DATA_DIR");
         }
         return false;
     }

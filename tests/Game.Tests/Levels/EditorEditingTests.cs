@@ -52,6 +52,42 @@ public class EditorEditingTests
         Assert.Equal(new Vector3(3.5f, 8f, -1f), block.transform.position);
     }
 
+    /// <summary>
+    /// At 1280×720 the editor's wide view draws a hang point about 15 pixels across: its ring is
+    /// at least 24, and a drag that starts anywhere inside it takes the point, for spring points too.
+    /// </summary>
+    [Theory]
+    [InlineData("Hang")]
+    [InlineData("Spring")]
+    public void Hang_and_spring_points_are_grabbed_anywhere_inside_a_ring_at_least_24_pixels_across(string kind)
+    {
+        using var w = new EditorWorld();
+        w.Open(Keys.ModeEditNew);
+        var point = w.Place(kind);
+        w.Drag(point.transform.position, new Vector3(10f, 20f, 0f));
+        w.Tap(new Vector3(-30f, 40f, 0f));
+        Assert.Null(w.Edit.Dragged);
+
+        var cam = Camera.main!;
+        var ring = GameObject.Find("grab handles")!.transform.Children.Single(r => r.gameObject.GetComponent<SpriteRenderer>()!.enabled);
+        var look = ring.gameObject.GetComponent<SpriteRenderer>()!;
+        var across = look.sprite!.WorldWidth * ring.localScale.X * cam.PixelsPerUnit;
+        Assert.InRange(across, 24f, 40f);
+        Assert.Equal(10f, ring.position.X, 3);
+
+        // 12 screen pixels right of its centre: off the point itself, inside the ring.
+        var at = EditorWorld.ScreenOf(point.transform.position) + new Vector2(12f, 0f);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(cam.ScreenToWorldPoint(new Vector3(at, 0f)).X, cam.ScreenToWorldPoint(new Vector3(at, 0f)).Y)));
+        w.Host.PressAt(at);
+        w.Host.Step();
+        w.Host.PressAt(at + new Vector2(0f, -100f));
+        w.Host.Step();
+        w.Host.Release();
+        w.Host.Step();
+        Assert.Equal(point.name, w.Edit.SelectedName);
+        Assert.True(MathF.Abs(point.transform.position.Y - 20f) > 5f, "the point did not follow the drag");
+    }
+
     [Fact]
     public void Presses_over_the_panel_do_nothing_until_the_pointer_leaves_it()
     {

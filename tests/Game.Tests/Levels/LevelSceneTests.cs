@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ragswing.Game.gameplay;
 using Ragswing.Game.levels;
 using Ragswing.Game.scenes;
@@ -109,7 +110,14 @@ public sealed class LevelSceneTests : IDisposable
         m.pause();
         Assert.Equal(0f, Time.timeScale);
         Assert.True(run.pausedon && run.stopfire && run.TapTocon!.activeSelf);
-        Assert.Equal("Pause", run.TapTocon.GetComponent<Text>()!.text);
+        Assert.Equal("Pause", run.TapTocon.GetComponentInChildren<Text>()!.text);
+        // The scene is dimmed behind the notice, edge to edge; the buttons that end the pause are not.
+        var dim = run.TapTocon.GetComponent<RectTransform>()!;
+        Assert.Equal((Vector2.Zero, Vector2.One), (dim.anchorMin, dim.anchorMax));
+        Assert.InRange(run.TapTocon.GetComponent<Image>()!.color.a, 0.35f, 0.7f);
+        Assert.Same(m.PauseBt, UiQuery.HitTop(UiQuery.ScreenCenter(m.PauseBt!)));
+        Assert.Same(m.Menubt, UiQuery.HitTop(UiQuery.ScreenCenter(m.Menubt!)));
+        Assert.Same(run.TapTocon, UiQuery.HitTop(new Vector2(Screen.width * 0.3f, Screen.height * 0.6f)));
         m.pause();
         Assert.Equal(1f, Time.timeScale);
         Assert.False(run.pausedon || run.stopfire || run.TapTocon.activeSelf);

@@ -34,30 +34,9 @@ public sealed class DeterminismTests
 
     private static ulong HashBodies()
     {
-        var objects = new List<GameObject>();
-        SceneManager.ActiveScene!.CollectAll(objects);
-        var bodies = new List<Rigidbody2D>();
-        var hash = 14695981039346656037UL;
-        var count = 0;
-        void Mix(float v)
-        {
-            hash ^= BitConverter.SingleToUInt32Bits(v);
-            hash *= 1099511628211UL;
-        }
-        foreach (var obj in objects)
-        {
-            bodies.Clear();
-            obj.GetComponents(bodies);
-            foreach (var body in bodies)
-            {
-                count++;
-                var p = body.position;
-                Mix(p.X); Mix(p.Y); Mix(body.rotation);
-                Mix(body.velocity.X); Mix(body.velocity.Y);
-            }
-        }
+        var hash = WorldHash.Poses(SceneManager.ActiveScene!, out var bodies);
         // The figure alone has six bodies: a hash over nothing would prove nothing.
-        Assert.True(count >= 6, $"only {count} bodies in the scene");
+        Assert.True(bodies >= 6, $"only {bodies} bodies in the scene");
         return hash;
     }
 

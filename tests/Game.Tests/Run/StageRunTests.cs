@@ -50,16 +50,26 @@ public sealed class StageRunTests
     }
 
     [Fact]
-    public void The_last_level_breaks_its_wall_and_its_next_button_leads_to_the_all_done_panel()
+    public void The_wall_break_level_breaks_its_wall_and_unlocks_the_next_level()
+    {
+        const int wallLevel = 11;
+        using var game = new HeadlessGame();
+        Assert.Equal("win", Autoplay.Play(game.Host, wallLevel, noInput: false).Result);
+
+        var wall = GameObject.Find("walldestroy")!;
+        Assert.False(wall.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.Contains(Enumerable.Range(0, wall.transform.childCount), i => wall.transform.GetChild(i).gameObject is { activeSelf: true, name: "partwall" });
+        Assert.Equal(wallLevel + 1, Settings.GetInt(Keys.Level));
+        Assert.Equal(wallLevel + 1, Settings.GetInt(Keys.Levelinlock));
+    }
+
+    [Fact]
+    public void The_last_levels_next_button_leads_to_the_all_done_panel()
     {
         var last = StageLevels.All.Count - 1;
         using var game = new HeadlessGame();
         var host = game.Host;
         Assert.Equal("win", Autoplay.Play(host, last, noInput: false).Result);
-
-        var wall = GameObject.Find("walldestroy")!;
-        Assert.False(wall.GetComponent<SpriteRenderer>()!.enabled);
-        Assert.Contains(Enumerable.Range(0, wall.transform.childCount), i => wall.transform.GetChild(i).gameObject is { activeSelf: true, name: "partwall" });
         Assert.Equal(last + 1, Settings.GetInt(Keys.Level));
 
         // The bot may end holding; a frame must see the release before a click can begin.

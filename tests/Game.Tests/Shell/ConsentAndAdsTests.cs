@@ -1,3 +1,5 @@
+using Ragswing.Platform.UI;
+using Ragswing.Game.content;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.Timing;
@@ -178,6 +180,40 @@ public sealed class ConsentAndAdsTests
         Platform.Services.AppFocus.Report(true);
         w.Host.Step();
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    private static string Shown(string slot) => ShellWorld.At("ad overlay/" + slot + "/creative/headline").GetComponent<Text>()!.text;
+
+    [Fact]
+    public void Ad_slots_show_the_games_own_promotions_and_never_a_character_already_owned()
+    {
+        using var w = new ShellWorld().ToMenu();
+        Assert.Equal(Promotions.EditorHeadline, Shown("banner"));
+        Assert.Equal(Promotions.EditorBody, ShellWorld.At("ad overlay/banner/creative/body").GetComponent<Text>()!.text);
+
+        // Every character but the last one owned: only the editor and that character are offered.
+        foreach (var c in Characters.All.Where(c => c.Price > 0).SkipLast(1)) Settings.SetInt(c.Name, 1);
+        var last = Characters.All[^1];
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            w.Host.Step();
+            w.Service.showinter();
+            w.Host.Step();
+            seen.Add(Shown("interstitial/card"));
+            if (Shown("interstitial/card") == Promotions.Character(last).Headline)
+                Assert.Same(Art.Get(last.Name + "/portrait"), ShellWorld.At("ad overlay/interstitial/card/creative/picture").GetComponent<Image>()!.sprite);
+            w.Click(ShellWorld.At("ad overlay/interstitial/close"));
+        }
+        Assert.Equal(new HashSet<string> { Promotions.EditorHeadline, Promotions.Character(last).Headline }, seen);
+
+        w.Ads.VideoReadyOverride = true;
+        w.Service.ShowvideointReword();
+        w.Host.Step();
+        Assert.Contains(Shown("video/screen"), seen);
+        var texts = new List<Text>();
+        ShellWorld.At("ad overlay").GetComponentsInChildren(texts, true);
+        Assert.All(texts, t => Assert.DoesNotContain("placeholder", t.text));
     }
 
     [Fact]

@@ -53,4 +53,33 @@ public class QueryTests
         Assert.Equal("handle", Physics2D.OverlapPoint(new Vector2(2.4f, y))?.gameObject.name);
         Assert.Same(crate.GetComponent<Rigidbody2D>(), handle.GetComponent<CircleCollider2D>()!.attachedRigidbody);
     }
+
+    [Fact]
+    public void A_still_piece_without_a_body_follows_whichever_ancestor_code_moves()
+    {
+        GameObject level = null!, row = null!;
+        var host = Start(_ =>
+        {
+            level = new GameObject("level");
+            row = new GameObject("row", level.transform);
+            var block = new GameObject("block", row.transform);
+            block.transform.localPosition = new Vector3(5, 0, 0);
+            block.AddComponent<BoxCollider2D>().size = Vector2.One;
+        });
+        host.Step(2);
+        Assert.Equal("block", Physics2D.OverlapPoint(new Vector2(5, 0))?.gameObject.name);
+
+        // Two levels up, then one level up, then a turn of the top: each moves the block in the world.
+        level.transform.position = new Vector3(0, 10, 0);
+        host.Step();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 0)));
+        Assert.Equal("block", Physics2D.OverlapPoint(new Vector2(5, 10))?.gameObject.name);
+        row.transform.localPosition = new Vector3(0, 20, 0);
+        host.Step();
+        Assert.Equal("block", Physics2D.OverlapPoint(new Vector2(5, 30))?.gameObject.name);
+        level.transform.EulerZ = 90;
+        host.Step();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 30)));
+        Assert.Equal("block", Physics2D.OverlapPoint(new Vector2(-20, 15))?.gameObject.name);
+    }
 }

@@ -29,6 +29,49 @@ public class RenderListTests
         return r;
     }
 
+    /// <summary>Records the names of the world items of every frame it draws.</summary>
+    private sealed class NamesDrawn : Hosting.IFrameRenderer
+    {
+        private readonly RenderList _list = new();
+        public readonly List<string[]> Frames = new();
+
+        public void Render(Hosting.Engine engine)
+        {
+            _list.Build(engine);
+            var names = new List<string>();
+            foreach (var item in _list.World) names.Add(item.Renderer.name);
+            Frames.Add(names.ToArray());
+        }
+    }
+
+    private sealed class DestroyOnFrame : Behaviour
+    {
+        public int frame;
+        private int _seen;
+
+        protected override void OnFrame()
+        {
+            if (++_seen == frame) GameObject.Destroy(gameObject);
+        }
+    }
+
+    [Fact]
+    public void An_object_removed_during_a_frame_is_still_drawn_in_that_frame_and_gone_from_the_next()
+    {
+        var host = TestWorld.Start(_ =>
+        {
+            AddCamera();
+            SpriteAt("stays", Vector3.Zero, 0);
+            SpriteAt("goes", Vector3.Zero, 1).gameObject.AddComponent<DestroyOnFrame>().frame = 2;
+        });
+        var drawn = new NamesDrawn();
+        host.Engine.Renderer = drawn;
+        host.Step(3);
+        Assert.Equal(["stays", "goes"], drawn.Frames[0]);
+        Assert.Equal(["stays", "goes"], drawn.Frames[1]);
+        Assert.Equal(["stays"], drawn.Frames[2]);
+    }
+
     [Fact]
     public void World_items_sort_by_order_then_scene_order_and_skip_what_is_not_shown()
     {

@@ -16,6 +16,8 @@ internal static class HangPointArt
         r.Add("hangerpoint", 96, 96, ppu, c => HangPoint(c, 1.5f));
         r.Add("Spingpoint", 96, 96, ppu, c => SpringPoint(c, 1.5f));
         r.Add("target", 128, 128, ppu, Target);
+        // Painted near the size it is shown at (30 screen pixels), so its thin rim survives the drawing.
+        r.Add("editor/grab", 32, 32, ppu, GrabRing);
     }
 
     static void Halo(PixelCanvas c, float s) =>
@@ -46,6 +48,14 @@ internal static class HangPointArt
         c.Line(20 * s, 48 * s, 44 * s, 48 * s, 4f * s, coil);
         c.Polygon([new(32 * s, 7 * s), new(41 * s, 16 * s), new(23 * s, 16 * s)], coil);
         Ink.Gloss(c, 26 * s, 18 * s, 14 * s, 7 * s, 0.3f);
+    }
+
+    /// <summary>The editor's grab area around a point: a pale disc in a gold rim.</summary>
+    static void GrabRing(PixelCanvas c)
+    {
+        c.Circle(16, 16, 15, Palette.White.WithAlpha(0.45f));
+        c.Ring(16, 16, 14, 3.2f, Palette.Ink.WithAlpha(0.8f));
+        c.Ring(16, 16, 14, 1.6f, Palette.Gold);
     }
 
     static void Target(PixelCanvas c)

@@ -17,13 +17,17 @@ internal static class UiArt
         // A plain white square: tinted by its image colour it makes fades, dimmers and flat fills.
         r.Add("white", 8, 8, ppu, c => c.Clear(Palette.White));
         r.Add("panel", 720, 520, ppu, c => Panel(c));
-        r.Add("button", 360, 120, ppu, c => Button(c, Palette.Green));
+        r.Add(Art.ButtonPicture, 360, 120, ppu, c => Button(c, Palette.Green));
         r.Add("button/disabled", 360, 120, ppu, c => Button(c, Palette.Grey));
+        // The answer that destroys something (delete, clear): red, so it is never pressed by habit.
+        r.Add(Art.DangerPicture, 360, 120, ppu, c => Button(c, Palette.Red));
         r.Add("bar/frame", 512, 48, ppu, BarFrame);
         r.Add("bar/fill", 512, 48, ppu, BarFill);
         r.Add("hand", 128, 128, ppu, Hand);
         r.Add("coin", 96, 96, ppu, Coin);
         r.Add("lock", 128, 128, ppu, Lock);
+        // The level editor's promotion: pieces laid out on the editor's grid, the hand placing one.
+        r.Add("promo/editor", 320, 240, ppu, EditorPromo);
 
         Icon(r, "pause", Palette.Blue, Pause);
         Icon(r, "play", Palette.Green, Play);
@@ -74,6 +78,18 @@ internal static class UiArt
         c.Draw(new Offset<Box>(face, 0, 8), colour.Shade(-0.4f));
         Ink.Body(c, face, colour, 0f, 0.12f);
         c.Draw(new Box(22, 10, w - 44, (h - 20) * 0.35f, 18), Color.white.WithAlpha(0.25f), atop: true);
+    }
+
+    static void EditorPromo(PixelCanvas c)
+    {
+        var card = new Box(4, 4, c.Width - 8, c.Height - 8, 24);
+        Ink.Body(c, card, Palette.SkyMid, 3f, 0.1f);
+        for (int x = 36; x < c.Width - 8; x += 32) c.Draw(new Box(x, 8, 1.5f, c.Height - 16), Color.white.WithAlpha(0.35f), atop: true);
+        for (int y = 36; y < c.Height - 8; y += 32) c.Draw(new Box(8, y, c.Width - 16, 1.5f), Color.white.WithAlpha(0.35f), atop: true);
+        for (int x = 16; x + 64 <= c.Width - 12; x += 64) c.Blit(Art.Get("block"), x, 160);
+        c.Blit(Art.Get("hangerpoint"), 24, 24);
+        c.Blit(Art.Get("Spingpoint"), 196, 36);
+        c.Blit(Art.Get("hand"), 118, 62);
     }
 
     static void BarFrame(PixelCanvas c)

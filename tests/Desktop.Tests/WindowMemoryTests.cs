@@ -1,0 +1,55 @@
+namespace Ragswing.Desktop.Tests;
+
+public sealed class WindowMemoryTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
+{
+    private string Display => screen.Display ?? throw new InvalidOperationException("Xvfb is installed but would not start");
+
+    [Theory]
+    [InlineData(1000, 600, 1920, 1080, true)]
+    [InlineData(1920, 1080, 1920, 1080, true)]
+    [InlineData(2560, 1440, 1920, 1080, false)] // a smaller monitor now
+    [InlineData(1000, 1200, 1920, 1080, false)]
+    [InlineData(0, 0, 1920, 1080, false)]        // nothing saved
+    [InlineData(100, 80, 1920, 1080, false)]     // below the window's minimum
+    public void A_saved_size_counts_only_while_it_fits_the_screen(int w, int h, int screenW, int screenH, bool kept) =>
+        Assert.Equal(kept, WindowMemory.SavedSize(w, h, screenW, screenH) is not null);
+
+    [Theory]
+    [InlineData(100, 100, true)]
+    [InlineData(1800, 100, true)]    // mostly off the right edge, but its left end is still there
+    [InlineData(1900, 100, false)]   // only a sliver left
+    [InlineData(-1200, 100, true)]   // on the second monitor, left of the first
+    [InlineData(-3000, 100, false)]
+    [InlineData(100, 1070, false)]   // its title bar below the bottom edge
+    [InlineData(100, -50, false)]    // above every monitor
+    public void A_saved_position_counts_only_while_the_window_top_is_on_a_monitor(int x, int y, bool kept)
+    {
+        (int, int, int, int)[] monitors = [(0, 0, 1920, 1080), (-1280, 0, 1280, 1024)];
+        Assert.Equal(kept, WindowMemory.OnScreen(x, y, 800, monitors));
+    }
+
+    [XvfbFact]
+    public void The_window_comes_back_at_its_last_size_and_a_size_too_big_for_the_screen_falls_back()
+    {
+        var dir = GameProcess.TempFolder();
+        string[] folders = ["--config-dir", dir, "--data-dir", dir];
+        var first = GameProcess.Run(Display, ["--windowed", "1000x600", "--frames", "10", .. folders]);
+        Assert.True(first.ExitCode == 0, first.Stderr);
+
+        Assert.Equal((1000, 600), Shot(dir, folders));
+
+        // The screen is 1920x1080: a window remembered from a bigger monitor opens at the default.
+        var settings = Path.Combine(dir, "settings.json");
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"window.width\": 1000", "\"window.width\": 2560", StringComparison.Ordinal));
+        Assert.Equal((1280, 720), Shot(dir, folders));
+    }
+
+    private (int, int) Shot(string dir, string[] folders)
+    {
+        var shot = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
+        var run = GameProcess.Run(Display, ["--frames", "10", "--screenshot", shot, .. folders]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var png = PngImage.Read(shot);
+        return (png.Width, png.Height);
+    }
+}
