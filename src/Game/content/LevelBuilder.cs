@@ -71,6 +71,29 @@ public sealed class LevelBuilder
         return Saw("decoysaw" + _count, x, y, size);
     }
 
+    /// <summary>
+    /// A stretch of cave: hang points under a stone ceiling at y "ceiling", and a decoy down by the
+    /// floor in every gap wider than a plain swing. The ceiling keeps flights low enough for the
+    /// decoy to be in reach of a press, so only a player who waits for the marker to pass it gets by.
+    /// </summary>
+    public LevelBuilder Cave(float ceiling, params (float x, float y)[] line)
+    {
+        Path(line);
+        var from = line[0].x - 6f;
+        var to = line[^1].x + 6f;
+        Add("block", "ceiling" + ++_count, (from + to) / 2f, ceiling + 1f, to - from, 2f);
+        for (var i = 1; i < line.Length; i++)
+        {
+            var (x0, y0) = line[i - 1];
+            var (x1, y1) = line[i];
+            if (x1 - x0 > CaveSwing) Decoy(x0 + 11f, MathF.Min(y0, y1) - 9.5f);
+        }
+        return this;
+    }
+
+    /// <summary>The widest cave gap without a decoy in it.</summary>
+    public const float CaveSwing = 20f;
+
     public LevelBuilder Spring(float x, float y) => Add("Spingpoint", "spring" + ++_count, x, y);
 
     /// <summary>A "changer" area centred at (x, y), "size" wide and high.</summary>
