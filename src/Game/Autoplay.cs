@@ -78,8 +78,12 @@ public static class Autoplay
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
+        // A player's hand is off the button when a run begins, also after an earlier run ended mid-press.
+        host.Input.Release();
         host.LoadScene(LevelScene.Name);
         var start = host.Frame;
+        // Game time runs on across runs in one process; the limit is this run's.
+        var startTime = Time.time;
         while (true)
         {
             if (step is null) host.Step();
@@ -90,7 +94,7 @@ public static class Autoplay
                 var won = run.wining;
                 return new AutoplayResult(won ? "win" : "lose", level, run.distancecrossed, ropeshoote.Coins(run.distancecrossed), host.Frame - start);
             }
-            if (Time.time >= GameTimeLimit || host.Frame - start >= FrameLimit)
+            if (Time.time - startTime >= GameTimeLimit || host.Frame - start >= FrameLimit)
                 return new AutoplayResult("none", level, run?.distancecrossed ?? 0f, 0, host.Frame - start);
             decide?.Invoke();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragswing.Game.kinds;
 
 namespace Ragswing.Game.content;
 
@@ -13,9 +14,12 @@ public sealed class LevelBuilder
 
     private static readonly Dictionary<string, float> TurnedBird = new() { ["turned"] = 1f };
 
+    /// <summary>A piece of the kind called <paramref name="template"/> in the catalogue; any other name is an error.</summary>
     public LevelBuilder Add(string template, string name, float x, float y, float sx = 1f, float sy = 1f, float rotation = 0f,
         IReadOnlyDictionary<string, float>? values = null)
     {
+        if (ObjectKinds.ForPiece(template) is null)
+            throw new ArgumentException($"{_name}: no object kind is called \"{template}\" (known: {string.Join(", ", ObjectKinds.PieceNames)})", nameof(template));
         _pieces.Add(new LevelPiece(template, name, new Vector2(x, y), new Vector2(sx, sy), rotation, values));
         return this;
     }

@@ -144,6 +144,7 @@ public sealed partial class ropeshoote : Behaviour
         if (Timerst < 0f) yield break;
 
         timetext?.SetActive(false);
+        PlaceFallFloor();
         Time.timeScale = 1f;
         enabledhangin();
         ball?.SetActive(false);

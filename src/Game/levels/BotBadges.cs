@@ -26,8 +26,8 @@ public static class BotBadges
     public static bool HasFile(string name)
     {
         if (!SaveSystem.IsLevelName(name) || !DataFolder.TryGet(out var folder, out _)) return false;
-        var level = LevelFileReader.ReadFile(Path.Combine(folder, name + SaveSystem.Extension), ObjectData.Layout);
-        return level is not null && Has(name, level.Records.Select(r => r is null ? null : ObjectData.FromRecord(r)).ToList());
+        var level = LevelFileReader.ReadFile(Path.Combine(folder, name + SaveSystem.Extension), ObjectData.Layout, ObjectData.Make);
+        return level is not null && Has(name, level);
     }
 
     /// <summary>Records that the bot beat this level under this name; badges of levels no longer in the folder go.</summary>

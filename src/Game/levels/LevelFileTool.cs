@@ -59,9 +59,9 @@ public static class LevelFileTool
     private static int Check(string file, TextWriter stdout, TextWriter stderr)
     {
         if (!File.Exists(file)) return Fail(stderr, $"ragswing: {file}: no such file", 1);
-        var level = LevelFileReader.ReadFile(file, ObjectData.Layout);
+        var level = LevelFileReader.ReadFile(file, ObjectData.Layout, ObjectData.Make);
         if (level is null) return Fail(stderr, $"ragswing: {file} is not a level file", 1);
-        return BotCheck.Run(level.Records.Select(r => r is null ? null : ObjectData.FromRecord(r)).ToList(), stdout);
+        return BotCheck.Run(level, stdout);
     }
 
     private static int Write(string jsonFile, string file, TextWriter stderr)

@@ -41,6 +41,13 @@ public sealed partial class LevelMangment : Behaviour
 
     private static audiomanage? Service => audiomanage.instance;
 
+    /// <summary>
+    /// A slow motion refines the physics step for the rest of its run; the next run starts from the
+    /// step the first one had, so every run of a level plays, and replays, alike. This runs as the
+    /// scene is made, before its first frame counts its physics steps.
+    /// </summary>
+    protected override void OnCreate() => Time.fixedDeltaTime = Clock.DefaultFixedDeltaTime;
+
     protected override void OnStart()
     {
         var music = Service?.getsound("background");
@@ -141,9 +148,10 @@ public sealed partial class LevelMangment : Behaviour
 
     public void pause()
     {
-        Service?.PlaySound("click");
         var run = ropeshoote.instance;
-        if (run is null) return;
+        // With the result panel up the run is over: there is nothing left to pause.
+        if (run is null || run.panelshowed) return;
+        Service?.PlaySound("click");
         if (run.pausedon || Time.timeScale == 0f)
         {
             Time.timeScale = 1f;

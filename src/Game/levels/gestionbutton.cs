@@ -7,6 +7,7 @@ using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
+using Ragswing.Game.kinds;
 
 namespace Ragswing.Game.levels;
 
@@ -21,7 +22,6 @@ public sealed class gestionbutton : Behaviour
     /// <summary>Holding Shift while dragging snaps to this grid.</summary>
     public const float SnapStep = 0.5f;
 
-    private static readonly string[] Unselectable = [Tags.DeadZone, Tags.NoClick, Tags.End, Tags.Begin];
 
     private GameObject? targobject;
     private string nameofobject = "";
@@ -75,8 +75,9 @@ public sealed class gestionbutton : Behaviour
         infoObject(copy);
         if (container is not null) copy.transform.SetParent(container.transform, true);
         targobject = copy;
-        if (copy.tag == Tags.Wall) copy.SetActive(true);
-        if (copy.tag == Tags.Car) LockTurning(copy);
+        // A hidden template (the wall's) still places a shown copy.
+        if (!copy.activeSelf) copy.SetActive(true);
+        if (ObjectKinds.Rules(copy.tag).LockTurnWhenPlaced) LockTurning(copy);
         saving?.CommitEdit();
     }
 
@@ -206,7 +207,7 @@ public sealed class gestionbutton : Behaviour
         return obj;
     }
 
-    private static bool IsUnselectable(GameObject obj) => Array.IndexOf(Unselectable, obj.tag) >= 0;
+    private static bool IsUnselectable(GameObject obj) => obj.tag == Tags.NoClick || !ObjectKinds.Rules(obj.tag).Selectable;
 
     private static Vector2 PointerWorld2()
     {
@@ -230,10 +231,9 @@ public sealed class gestionbutton : Behaviour
     private void infoObject(GameObject obj)
     {
         var t = obj.transform;
-        switch (obj.tag)
+        switch (ObjectKinds.Rules(obj.tag).Sizing)
         {
-            case Tags.Weapon:
-            case Tags.Block:
+            case EditorSizing.TurnAndStretch:
                 panelRetate?.SetActive(true);
                 panelHW?.SetActive(true);
                 panelsize?.SetActive(false);
@@ -243,7 +243,7 @@ public sealed class gestionbutton : Behaviour
                 if (slheight is not null) slheight.value = t.localScale.Y;
                 if (slwidth is not null) slwidth.value = t.localScale.X;
                 break;
-            case Tags.Wall:
+            case EditorSizing.Fixed:
                 panelHW?.SetActive(false);
                 panelsize?.SetActive(false);
                 panelRetate?.SetActive(false);

@@ -139,8 +139,7 @@ public sealed class loadlevels : Behaviour
     {
         if (botcheck is null || !DataFolder.TryGet(out var folder, out _)) return;
         audiomanage.instance?.PlaySound("click");
-        var level = LevelFileReader.ReadFile(Path.Combine(folder, file), ObjectData.Layout);
-        var records = level?.Records.Select(r => r is null ? null : ObjectData.FromRecord(r)).ToList() ?? new List<ObjectData?>();
+        var records = LevelFileReader.ReadFile(Path.Combine(folder, file), ObjectData.Layout, ObjectData.Make) ?? new List<ObjectData?>();
         botcheck.closed = _ => RefreshBadges();
         botcheck.Begin(records, LevelNameOf(file));
     }

@@ -216,7 +216,8 @@ public sealed class savingloadmangment : Behaviour
         copy.name = record.NameObj ?? "";
         var container = GameObject.Find(ContainerName);
         if (container is not null) copy.transform.SetParent(container.transform, true);
-        if (copy.tag == Tags.Wall) copy.SetActive(true);
+        // A hidden template (the wall's) still rebuilds a shown copy.
+        if (!copy.activeSelf) copy.SetActive(true);
         return copy;
     }
 }

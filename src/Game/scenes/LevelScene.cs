@@ -59,7 +59,6 @@ public static class LevelScene
         var walldestroy = BreakableWall();
         var levelEdi = new GameObject("levelEdi");
 
-        HazardPieces.Register();
         manager.ListLevel = new List<GameObject>();
         foreach (var level in StageLevels.All) manager.ListLevel.Add(LevelPieces.BuildLevel(level));
         manager.MainCam = camera;

@@ -22,6 +22,7 @@ public sealed class Engine
     public readonly SettingsStore Settings;
     public readonly string DataFolder;
     public Random Random;
+    private readonly int _seed;
     public IInputSource? InputSource;
     public IFrameRenderer? Renderer;
     public int ScreenWidth;
@@ -38,8 +39,10 @@ public sealed class Engine
         options ??= new EngineOptions();
         Sequences = new SequenceRunner(Clock);
         Scenes = new SceneDirector(Sequences);
+        Scenes.Starting = StartScene;
         Settings = new SettingsStore(options.ConfigDir);
         DataFolder = options.DataDir ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ragswing-data-" + Environment.ProcessId);
+        _seed = options.Seed;
         Random = new Random(options.Seed);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -58,6 +61,19 @@ public sealed class Engine
     internal static SettingsStore CurrentSettings => Current.Settings;
     internal static string CurrentDataFolder => Current.DataFolder;
     internal static Random CurrentRandom => Current.Random;
+
+    /// <summary>
+    /// A scene starts fresh: the time scale is the app's pause and slow motion, and a pause or a
+    /// slowed end left by the scene that went must not freeze the one that comes; a press still held
+    /// from that scene belongs to it, so the new scene waits for the next one.
+    /// </summary>
+    private void StartScene()
+    {
+        Clock.TimeScale = 1f;
+        Clock.accumulator = 0;
+        Random = new Random(_seed);
+        Input.ForgetHeldPress();
+    }
 
     /// <summary>Makes this engine the one that static game-facing APIs talk to.</summary>
     public void MakeCurrent() => _current = this;

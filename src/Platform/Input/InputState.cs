@@ -30,13 +30,24 @@ public sealed class InputState
         Frame = frame;
         QueueEdges(frame);
         PressBegan = PressEnded = false;
-        if (_edges.TryDequeue(out var down))
+        // An edge that would not change the state (the end of a forgotten press) shows nothing.
+        while (_edges.TryDequeue(out var down))
         {
+            if (down == _down) continue;
             PressBegan = down;
             PressEnded = !down;
             _down = down;
+            break;
         }
         PressHeld = _down;
+    }
+
+    /// <summary>Drops a press still held, and any edges not yet shown: the next press begins anew.</summary>
+    internal void ForgetHeldPress()
+    {
+        _edges.Clear();
+        _down = false;
+        PressBegan = PressHeld = PressEnded = false;
     }
 
     /// <summary>

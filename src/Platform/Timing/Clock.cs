@@ -3,8 +3,11 @@ namespace Ragswing.Platform.Timing;
 /// <summary>The frame loop's clocks. One per engine; the fixed step is app-wide and survives scene loads.</summary>
 public sealed class Clock
 {
+    /// <summary>The physics step an engine starts with.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
     private float _timeScale = 1f;
-    private float _fixedDeltaTime = 0.02f;
+    private float _fixedDeltaTime = DefaultFixedDeltaTime;
 
     public float TimeScale
     {
