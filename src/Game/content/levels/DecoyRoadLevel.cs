@@ -34,7 +34,6 @@ public static class DecoyRoadLevel
         b.Pillar("pillar2", 577f, -5f);
         b.Saw("saw2", 577f, -3f, 1.4f);
         b.PerchedBird("bird1", 37f, 4.5f, reach: 7f, towardsEnd: true);
-        b.PerchedBird("bird2", 10f, 3f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird3", 620f, 1.5f, reach: 4f);
         b.PerchedBird("bird4", 619.5f, -2f, reach: 4f);
         b.PerchedBird("bird5", 138.5f, 22.5f, reach: 4f, towardsEnd: true);
@@ -42,7 +41,6 @@ public static class DecoyRoadLevel
         b.PerchedBird("bird7", 190.5f, 23.5f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird8", 161f, 6.5f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird9", 36f, 2f, reach: 4f, towardsEnd: true);
-        // birds
         b.Ground("landing", x: 615f, to: 680f, top: -12f);
         b.Finish(625f);
         return b.Done();

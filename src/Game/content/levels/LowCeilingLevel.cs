@@ -38,7 +38,6 @@ public static class LowCeilingLevel
         b.PerchedBird("bird3", 350.5f, 10f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird4", 45.5f, 4f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird5", 82f, 0f, reach: 4f, towardsEnd: true);
-        // birds
         b.Ground("landing", x: 545f, to: 600f, top: -12f);
         b.Finish(555f);
         return b.Done();
