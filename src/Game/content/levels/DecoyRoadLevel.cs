@@ -30,7 +30,7 @@ public static class DecoyRoadLevel
         b.Add("block", "post1", 540f, -13f, 3f, 10f);
         b.Turret("turret1", 537.75f, -12f, 90f);
         b.Turret("turret2", 542.25f, -12f, -90f);
-        b.Path((530f, 11f), (549f, 13f), (568f, 10f), (587f, 12f), (606f, 11f));
+        b.Path((530f, 11f), (549f, 13f), (568f, 10f), (587f, 12f), (606f, 11f), (630f, 12f));
         b.Pillar("pillar2", 577f, -5f);
         b.Saw("saw2", 577f, -3f, 1.4f);
         b.PerchedBird("bird1", 37f, 4.5f, reach: 7f, towardsEnd: true);

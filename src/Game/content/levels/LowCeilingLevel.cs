@@ -23,7 +23,7 @@ public static class LowCeilingLevel
         b.Saw("saw2", 190f, -6f, 1.4f);
         b.Spring(244f, 9f);
         b.Add("block", "ceiling2", 360f, 16f, 180f, 2f);
-        b.Path((280f, 11f), (300f, 10f), (322f, 11f), (342f, 10f), (362f, 11f), (384f, 10f), (404f, 11f), (424f, 9f), (444f, 10f));
+        b.Path((278f, 11f), (300f, 10f), (322f, 11f), (342f, 10f), (362f, 11f), (384f, 10f), (404f, 11f), (424f, 9f), (444f, 10f));
         b.Decoy(333f, -1f);
         b.Decoy(395f, -1f);
         b.Pillar("pillar3", 311f, -8f);
