@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: ragswing [--scene NAME] [--config-dir DIR] [--data-dir DIR] [--windowed WxH | --fullscreen] " +
-        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] [--timing] " +
+        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] [--timing] [--record FILE] [--replay FILE] " +
         "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE | ragswing --install-desktop | ragswing --uninstall-desktop";
 
     private const int MaxSide = 16384;
@@ -37,10 +37,16 @@ public static class CommandLine
                 case "--no-input": o.NoInput = true; break;
                 case "--timing": o.Timing = true; break;
                 case "--character": o.Character = Value(args, ref i); break;
+                case "--record": o.Record = Value(args, ref i); break;
+                case "--replay": o.Replay = Value(args, ref i); break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }
         }
         if (o.Headless && o.Screenshot is not null) throw new UsageException("--screenshot needs a window; drop --headless");
+        if (o.Record is not null && !(o.Headless && (o.Autoplay || o.NoInput)))
+            throw new UsageException("--record goes with --headless and --autoplay (or --no-input)");
+        if (o.Replay is not null && (o.Autoplay || o.NoInput || o.Record is not null || o.Level is not null || o.Character is not null))
+            throw new UsageException("--replay plays the run in its file; drop --autoplay, --no-input, --record, --level and --character");
         return o;
     }
 

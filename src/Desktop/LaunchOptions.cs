@@ -24,4 +24,10 @@ public sealed class LaunchOptions
     public bool Timing;
     /// <summary>Character for a stage run started from the command line; null plays "pl1".</summary>
     public string? Character;
+    /// <summary>Write the run's replay to this file (headless autoplay).</summary>
+    public string? Record;
+    /// <summary>Play this replay file instead of a new run.</summary>
+    public string? Replay;
+    /// <summary>The replay file's run, read when the options are checked.</summary>
+    public Game.gameplay.RunTape? ReplayTape;
 }

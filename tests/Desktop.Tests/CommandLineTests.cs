@@ -25,6 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--windowed", "99999x720")]
     [InlineData("--windowed", "-5x720")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--autoplay", "--record", "r.replay")]            // recording is headless
+    [InlineData("--headless", "--record", "r.replay")]            // and needs a player
+    [InlineData("--replay", "r.replay", "--autoplay")]            // a replay plays its own run
+    [InlineData("--replay", "r.replay", "--level", "2")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -69,6 +73,26 @@ public sealed class CommandLineTests
         var stored = File.ReadAllText(Path.Combine(config, "settings.json"));
         Assert.Contains($"\"CaName\": \"{character}\"", stored);
         Assert.Contains("\"LevelMode\": \"stage\"", stored);
+    }
+
+    [Fact]
+    public void A_recorded_headless_run_replays_to_the_same_line_and_a_broken_replay_file_is_one_line()
+    {
+        var dir = GameProcess.TempFolder();
+        var file = Path.Combine(dir, "run.replay");
+        var recorded = GameProcess.Run(null, "--headless", "--autoplay", "--level", "2", "--record", file, "--config-dir", Path.Combine(dir, "c1"), "--data-dir", Path.Combine(dir, "d1"));
+        var replayed = GameProcess.Run(null, "--headless", "--replay", file, "--config-dir", Path.Combine(dir, "c2"), "--data-dir", Path.Combine(dir, "d2"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.Stderr);
+        Assert.True(replayed.ExitCode == 0, replayed.Stderr);
+        Assert.StartsWith("result=win level=2 ", recorded.Stdout.Trim());
+        Assert.Equal(recorded.Stdout.Trim(), replayed.Stdout.Trim());
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("character pl1", "character /etc/passwd"));
+        var broken = GameProcess.Run(null, "--headless", "--replay", file, "--config-dir", dir, "--data-dir", dir);
+        Assert.Equal(2, broken.ExitCode);
+        var line = Assert.Single(broken.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"ragswing: {file}: not a usable replay file: it names no character of this game", line);
     }
 
     [Fact]

@@ -168,8 +168,17 @@ public sealed partial class ropeshoote : Behaviour
 
     private void HandleInput()
     {
-        if (Input.IsPointerOverUI()) return;
-        if (Input.PressBegan)
+        bool began = false, ended = false;
+        var deck = RunRecorder.Current;
+        if (deck is not { Replaying: true })
+        {
+            if (Input.IsPointerOverUI()) return;
+            began = Input.PressBegan;
+            ended = !began && Input.PressEnded;
+        }
+        // A replay takes its presses from the tape; a run is recorded as it takes them.
+        deck?.Take(ref began, ref ended);
+        if (began)
         {
             if (!stopfire) fire();
             if (Time.timeScale == 0f && IsTutorial && !holddon)
@@ -180,7 +189,7 @@ public sealed partial class ropeshoote : Behaviour
                 Time.timeScale = 1f;
             }
         }
-        else if (Input.PressEnded)
+        else if (ended)
         {
             if (HasRope) addforce();
             if (Time.timeScale != 0f) stopcnt = true;

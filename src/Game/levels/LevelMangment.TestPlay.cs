@@ -61,6 +61,7 @@ public sealed partial class LevelMangment
     private void ShowTestControls()
     {
         if (editorBt is null) return;
+        replayBt?.SetActive(false);
         editorBt.SetActive(true);
         Place(editorBt, TestButtonX);
         if (winlosepanel?.transform.Find("retry")?.gameObject is { } retry) Place(retry, -TestButtonX);
@@ -82,5 +83,6 @@ public sealed partial class LevelMangment
     {
         // In a test run the back key leads back to the editor, not to the quit dialog.
         if (EditorSession.TestPlaying && Input.BackPressed) backtoeditor();
+        ReplayFrame();
     }
 }

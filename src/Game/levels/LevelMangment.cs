@@ -53,6 +53,7 @@ public sealed partial class LevelMangment : Behaviour
         var music = Service?.getsound("background");
         if (music is not null) music.volume = 0.01f;
         loadLevel(Settings.GetString(Keys.LevelMode));
+        SetUpReplay();
     }
 
     private void loadLevel(string lvl)
@@ -152,6 +153,7 @@ public sealed partial class LevelMangment : Behaviour
         // With the result panel up the run is over: there is nothing left to pause.
         if (run is null || run.panelshowed) return;
         Service?.PlaySound("click");
+        RunRecorder.Current?.PausePressed();
         if (run.pausedon || Time.timeScale == 0f)
         {
             Time.timeScale = 1f;

@@ -187,7 +187,9 @@ public sealed class gestionbutton : Behaviour
             infoObject(point);
             return;
         }
-        var hit = Physics2D.OverlapPoint(PointerWorld2(), Physics2D.DefaultRaycastLayers);
+        // Every layer: some kinds sit on a layer that shots and rays pass through (the turret), and
+        // the editor must still be able to pick them up.
+        var hit = Physics2D.OverlapPoint(PointerWorld2(), Physics2D.AllLayers);
         if (hit is null) return;
         var obj = LevelObjectOf(hit.gameObject);
         if (IsUnselectable(hit.gameObject) || IsUnselectable(obj)) return;

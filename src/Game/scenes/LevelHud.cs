@@ -44,6 +44,7 @@ internal static class LevelHud
         manager.Menubt = UiKit.Icon(canvas, "Menubt", "home", UiKit.TopRight, new Vector2(-230f, -90f), 120f, manager.home).gameObject;
         manager.Menubt.SetActive(false);
 
+        ReplayBar(canvas, manager);
         RatePrompt(canvas, manager);
         manager.alldone = AllDonePanel(canvas, run);
 
@@ -104,8 +105,12 @@ internal static class LevelHud
         var coin = UiKit.Rect(panel.transform, "coin", UiKit.Center, new Vector2(-110f, -10f), new Vector2(96f, 96f));
         UiKit.Image(coin, Art.Get("coin"), Color.white, raycastTarget: false);
         UiKit.Label(panel.transform, "Amount", "", UiKit.Center, new Vector2(50f, -10f), new Vector2(240f, 110f), 80, UiKit.Ink, TextAnchor.MiddleLeft);
-        var retry = UiKit.Button(panel.transform, "retry", "Retry", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 120f), manager.NextLevel, 48).gameObject;
-        var next = UiKit.Button(panel.transform, "next", "Next", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 120f), manager.NextLevel, 48).gameObject;
+        // The way on at the right, the replay of the run beside it.
+        var retry = UiKit.Button(panel.transform, "retry", "Retry", new Vector2(0.5f, 0f), new Vector2(175f, 110f), new Vector2(300f, 120f), manager.NextLevel, 48).gameObject;
+        var next = UiKit.Button(panel.transform, "next", "Next", new Vector2(0.5f, 0f), new Vector2(175f, 110f), new Vector2(300f, 120f), manager.NextLevel, 48).gameObject;
+        var replay = UiKit.Button(panel.transform, "replay", "Replay", new Vector2(0.5f, 0f), new Vector2(-175f, 110f), new Vector2(300f, 120f), manager.replay, 48).gameObject;
+        replay.SetActive(false);
+        manager.replayBt = replay;
         // A test run from the editor offers the way back beside retry.
         var editor = UiKit.Button(panel.transform, "editor", "Editor", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(300f, 120f), manager.backtoeditor, 48).gameObject;
         editor.SetActive(false);
@@ -115,6 +120,18 @@ internal static class LevelHud
         panel.SetActive(false);
         run.panelwin = panel;
         manager.winlosepanel = panel;
+    }
+
+    /// <summary>While a replay plays: what it is, its speed toggle and the way back to the result.</summary>
+    private static void ReplayBar(Transform canvas, LevelMangment manager)
+    {
+        var bar = UiKit.Rect(canvas, "replaybar", UiKit.TopRight, new Vector2(-330f, -90f), new Vector2(620f, 120f));
+        UiKit.Label(bar.transform, "title", "Replay", new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(300f, 110f), 64, UiKit.Cream);
+        var faster = UiKit.Button(bar.transform, "faster", LevelMangment.FasterCaption, UiKit.Center, new Vector2(-15f, 0f), new Vector2(270f, 110f), manager.faster, 46);
+        manager.fasterText = faster.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        UiKit.Button(bar.transform, "results", "Results", UiKit.Center, new Vector2(275f, 0f), new Vector2(270f, 110f), manager.replayback, 46);
+        bar.SetActive(false);
+        manager.replayBar = bar;
     }
 
     private static void RatePrompt(Transform canvas, LevelMangment manager)

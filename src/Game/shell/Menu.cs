@@ -128,8 +128,14 @@ public sealed class Menu : Behaviour
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
-            if (i < unlocked) continue;
-            if (child.GetComponent<Button>() is { } button) button.interactable = false;
+            var button = child.GetComponent<Button>();
+            // Unlocked buttons are enabled even when the scene made them disabled; they keep their picture.
+            if (i < unlocked)
+            {
+                if (button is not null) button.interactable = true;
+                continue;
+            }
+            if (button is not null) button.interactable = false;
             if (child.GetComponent<Image>() is { } image) image.sprite = lockimg;
         }
     }

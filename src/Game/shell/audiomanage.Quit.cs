@@ -10,8 +10,9 @@ public partial class audiomanage
 {
     protected override void OnFrame()
     {
-        // A test run from the editor takes the back key itself, as its way back to the editor.
-        if (Input.BackPressed && !levels.EditorSession.TestPlaying)
+        // A test run from the editor takes the back key itself, as its way back to the editor, and
+        // a replay as its way back to the result.
+        if (Input.BackPressed && !levels.EditorSession.TestPlaying && gameplay.RunRecorder.Current is not { Replaying: true })
         {
             Show(Menureturn, true);
             Show(back, true);

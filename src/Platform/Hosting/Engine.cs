@@ -23,6 +23,13 @@ public sealed class Engine
     public readonly string DataFolder;
     public Random Random;
     private readonly int _seed;
+    /// <summary>The seed of <see cref="Random"/> at start-up; every scene starts its randomness from it.</summary>
+    public int Seed => _seed;
+    /// <summary>
+    /// How many frames a host runs per displayed frame (a replay played faster); it draws only the
+    /// last. Frames stay frames of the same length, so a faster replay plays out exactly the same.
+    /// </summary>
+    public int FramesPerTick = 1;
     public IInputSource? InputSource;
     public IFrameRenderer? Renderer;
     public int ScreenWidth;
@@ -30,6 +37,15 @@ public sealed class Engine
 
     /// <summary>Set by the quit service; hosts stop their loop when they see it.</summary>
     public bool QuitRequested;
+
+    /// <summary>
+    /// When set, hosts advance every frame by exactly this much real time, whatever the display did:
+    /// a run that must be replayable asks for it.
+    /// </summary>
+    public float? FixedFrameTime;
+
+    /// <summary>Called at the start of every frame, after input is polled and before the clocks advance.</summary>
+    public event Action<Engine>? FrameStarting;
 
     /// <summary>Called once per frame after the frame hooks' removals, for hosts and services that need a tick.</summary>
     public event Action<Engine>? EndOfFrame;
@@ -89,6 +105,7 @@ public sealed class Engine
     {
         MakeCurrent();
         Input.Begin(InputSource?.Poll() ?? default);
+        FrameStarting?.Invoke(this);
         var steps = Clock.BeginFrame(realDt);
         BeforeFrame(Scenes.Persistent);
         if (Scenes.Active is { } a0) BeforeFrame(a0);

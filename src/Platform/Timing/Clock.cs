@@ -35,6 +35,9 @@ public sealed class Clock
 
     internal double accumulator;
 
+    /// <summary>Drops the leftover of scaled time not yet stepped: the next frame steps from nothing.</summary>
+    public void ResetAccumulator() => accumulator = 0;
+
     /// <summary>Advances the frame clocks and returns how many fixed steps this frame runs.</summary>
     internal int BeginFrame(float realDt)
     {

@@ -88,6 +88,29 @@ public class EditorEditingTests
         Assert.True(MathF.Abs(point.transform.position.Y - 20f) > 5f, "the point did not follow the drag");
     }
 
+    public static TheoryData<string> SelectableKinds() =>
+        new(Ragswing.Game.kinds.ObjectKinds.All.Where(k => k.OnPanel && k.Tag != "deadZon").Select(k => k.Caption!));
+
+    [Theory]
+    [MemberData(nameof(SelectableKinds))]
+    public void Every_kind_placed_and_dropped_can_be_picked_up_moved_and_deleted(string caption)
+    {
+        using var w = new EditorWorld();
+        w.Open(Keys.ModeEditNew);
+        var placed = w.Place(caption);
+        w.Drag(placed.transform.position, new Vector3(10f, 20f, 0f));
+        var other = w.Place("Block");
+        w.Drag(other.transform.position, new Vector3(-30f, 40f, 0f));
+        Assert.Equal(other.name, w.Edit.SelectedName);
+
+        w.Drag(placed.transform.position, new Vector3(14f, 24f, 0f));
+        Assert.Equal(placed.name, w.Edit.SelectedName);
+        Assert.Equal(14f, placed.transform.position.X, 0);
+        w.Edit.deleteobject();
+        w.Host.Step();
+        Assert.False(placed.IsAlive());
+    }
+
     [Fact]
     public void Presses_over_the_panel_do_nothing_until_the_pointer_leaves_it()
     {

@@ -71,18 +71,18 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void Level_buttons_past_the_unlocked_count_are_disabled_and_show_the_lock()
+    public void Level_buttons_past_the_unlocked_count_are_disabled_and_show_the_lock_and_the_rest_enabled()
     {
         using var w = new ShellWorld().ToMenu();
         var lockSprite = w.Menu.lockimg;
-        // Ten buttons under a fresh grid, three unlocked.
+        // Ten buttons under a fresh grid, three unlocked; the scene made every other one disabled.
         var grid = new GameObject("grid");
         var normal = new Sprite("plain", 1, 1, new byte[4]);
         for (var i = 0; i < 10; i++)
         {
             var b = new GameObject("b" + i, grid.transform);
             b.AddComponent<Image>().sprite = normal;
-            b.AddComponent<Button>();
+            b.AddComponent<Button>().interactable = i % 2 == 0;
         }
         Settings.SetInt("Levelinlock", 3);
         var menu = new GameObject("menu under test").AddComponent<Menu>();
