@@ -41,6 +41,18 @@ public static class DecoyRoadLevel
         b.PerchedBird("bird7", 190.5f, 23.5f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird8", 161f, 6.5f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird9", 36f, 2f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird9", 80f, -0.5f, reach: 7f);
+        b.PerchedBird("bird10", 210f, 3.5f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird11", 212.5f, 16.5f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird12", 105f, 17f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird13", 111f, 7.5f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird14", 80.5f, 11.5f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird15", 93f, 24f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird16", 86.5f, 17f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird17", 106.5f, -1f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird18", 105f, 3.5f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird19", 62.5f, 9.5f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird20", 197f, 9.5f, reach: 4f, towardsEnd: true);
         b.Ground("landing", x: 615f, to: 680f, top: -12f);
         b.Finish(625f);
         return b.Done();

@@ -30,7 +30,7 @@ public static class LowCeilingLevel
         b.Saw("saw3", 311f, -6f, 1.4f);
         b.Pillar("pillar4", 373f, -8f);
         b.Saw("saw4", 373f, -6f, 1.4f);
-        b.Row(12f, from: 466f, step: 19f, count: 5);
+        b.Row(12f, from: 466f, step: 19f, count: 6);
         b.Pillar("pillar5", 500f, -6f);
         b.Saw("saw5", 500f, -4f, 1.4f);
         b.PerchedBird("bird1", 103f, 4f, reach: 4f, towardsEnd: true);
@@ -38,6 +38,7 @@ public static class LowCeilingLevel
         b.PerchedBird("bird3", 350.5f, 10f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird4", 45.5f, 4f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird5", 82f, 0f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird6", 116f, 0.5f, reach: 4f, towardsEnd: true);
         b.Ground("landing", x: 545f, to: 600f, top: -12f);
         b.Finish(555f);
         return b.Done();
