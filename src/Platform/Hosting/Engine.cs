@@ -165,7 +165,7 @@ public sealed class Engine
         for (var i = 0; i < count && i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.IsUpdatable) continue;
+            if ((b.hooks & (late ? Behaviour.FrameHooks.LateFrame : Behaviour.FrameHooks.Frame)) == 0 || !b.IsUpdatable) continue;
             if (late) b.RaiseLateFrame();
             else b.RaiseFrame();
         }

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
     private SolverIterations _iterations;
-    private int _structureVersion;
+    private int _bodyVersion;
     private int _nextColliderId = 1;
     private bool _unloaded;
 
@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         _bodies.Add(rb);
         _writeOrderDirty = true;
-        MarkStructureChanged();
+        MarkBodiesChanged();
     }
 
     internal void Add(Collider2D c)
@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             if (b.World == _world) _world.Remove(b);
         }
         rb.body = null;
-        MarkStructureChanged();
+        MarkBodiesChanged();
     }
 
     internal void Remove(Collider2D c)
@@ -104,8 +104,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
         DropJoint(j);
     }
 
-    /// <summary>Something that decides which bodies exist or what they attach to changed.</summary>
-    internal void MarkStructureChanged() => _structureVersion++;
+    /// <summary>
+    /// A body came or went, so a collider may now belong to another one. Nothing else can move a
+    /// still collider off its own static body: its own activity is read each step, and a move or a
+    /// new parent shows in its transform's stamps.
+    /// </summary>
+    internal void MarkBodiesChanged() => _bodyVersion++;
 
     // ---- the fixed step ----
 

@@ -12,7 +12,7 @@ public sealed class BlindRhythmTests
     private const int SamplePerLevel = 16;
 
     /// <summary>Levels still waiting for their redesign; every other level from 2 on is checked.</summary>
-    private static readonly HashSet<int> NotYetChecked = [3, 4, 5, 6, 7, 8, 9, 10, 11];
+    private static readonly HashSet<int> NotYetChecked = [9, 10, 11];
 
     [Fact]
     public void No_blind_rhythm_wins_a_level_from_the_second_on()

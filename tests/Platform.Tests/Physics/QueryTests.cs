@@ -82,4 +82,31 @@ public class QueryTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 30)));
         Assert.Equal("block", Physics2D.OverlapPoint(new Vector2(-20, 15))?.gameObject.name);
     }
+
+    [Fact]
+    public void A_spinning_round_piece_keeps_its_place_and_still_follows_moves_and_growth()
+    {
+        GameObject saw = null!;
+        var host = Start(_ =>
+        {
+            saw = new GameObject("saw");
+            saw.transform.position = new Vector3(3, 0, 0);
+            saw.AddComponent<CircleCollider2D>().radius = 1f;
+        });
+        for (var i = 0; i < 5; i++)
+        {
+            saw.transform.EulerZ = i * 37f;
+            host.Step();
+            Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(3.9f, 0))?.gameObject.name);
+        }
+        saw.transform.EulerZ = 200;
+        saw.transform.position = new Vector3(10, 0, 0);
+        host.Step();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 0)));
+        Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(10.9f, 0))?.gameObject.name);
+        saw.transform.EulerZ = 230;
+        saw.transform.localScale = new Vector3(3, 3, 1);
+        host.Step();
+        Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(12.5f, 0))?.gameObject.name);
+    }
 }
