@@ -1,3 +1,4 @@
+using Ragswing.Platform.UI;
 using Ragswing.Game.levels;
 
 namespace Ragswing.Game.Tests.Levels;
@@ -109,5 +110,62 @@ public sealed class LevelShareTests : IDisposable
         Assert.Equal("good.data was added as \"good\"", o.ToString().Trim());
         Assert.Equal("ragswing: bad.data was not added: it is not a level", e.ToString().Trim());
         Assert.True(File.Exists(Path.Combine(data, "good.data")));
+    }
+}
+
+/// <summary>Sharing from the window: files dropped on it, and the browser's Export.</summary>
+public sealed class DropAndExportTests
+{
+    private static byte[] Fixture(string name) => File.ReadAllBytes(LevelStore.FixturePath(name));
+
+    [Fact]
+    public void Files_dropped_on_the_menu_join_the_open_browser_and_a_notice_says_how_each_fared()
+    {
+        using var w = new EditorWorld();
+        w.ToMenu();
+        var browser = w.OpenBrowser();
+        var outside = Path.Combine(w.Root, "outside");
+        Directory.CreateDirectory(outside);
+        var good = Path.Combine(outside, "Canyon.data");
+        var bad = Path.Combine(outside, "photo.data");
+        File.WriteAllBytes(good, Fixture("several.data"));
+        File.WriteAllBytes(bad, [0x89, 0x50, 0x4e, 0x47]);
+
+        w.Host.Input.Drop(good, bad);
+        w.Host.Step(2);
+
+        var notice = EditorWorld.Find("sharenotice");
+        Assert.Equal("Canyon.data was added as \"Canyon\"\nphoto.data was not added: it is not a level",
+            notice.transform.Find("box")!.Find("message")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Contains(browser.transform.Children, c => c.gameObject.activeSelf && c.gameObject.GetComponentInChildren<Text>()!.text == "Canyon");
+        Assert.False(File.Exists(Path.Combine(w.DataDir, "photo.data")));
+
+        w.Click(EditorWorld.Find("ok"));
+        Assert.False(notice.activeSelf);
+    }
+
+    [Fact]
+    public void Export_in_the_browser_copies_the_level_to_the_downloads_and_says_where()
+    {
+        using var w = new EditorWorld();
+        File.WriteAllBytes(Path.Combine(w.DataDir, "Canyon.data"), Fixture("several.data"));
+        var downloads = Path.Combine(w.Root, "Downloads");
+        loadlevels.DownloadFolder = downloads;
+        try
+        {
+            w.ToMenu();
+            var browser = w.OpenBrowser();
+            var entry = browser.transform.Children.Select(c => c.gameObject).Single(o => o.activeSelf);
+            w.Click(entry.transform.Children.Select(c => c.gameObject).Single(o => o.tag == loadlevels.ExportTag));
+
+            var copy = Path.Combine(downloads, "Canyon.data");
+            Assert.Equal(Fixture("several.data"), File.ReadAllBytes(copy));
+            Assert.Equal($"\"Canyon\" was copied to {copy}",
+                EditorWorld.Find("sharenotice").transform.Find("box")!.Find("message")!.gameObject.GetComponent<Text>()!.text);
+        }
+        finally
+        {
+            loadlevels.DownloadFolder = null;
+        }
     }
 }
