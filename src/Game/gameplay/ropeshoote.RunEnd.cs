@@ -13,8 +13,8 @@ namespace Ragswing.Game.gameplay;
 // Slow motion and its real-time recovery, the win finish and the result panel.
 public sealed partial class ropeshoote
 {
-    // A deep amber: the win panel is tinted gold, so a bright yellow title vanishes on it.
-    public static readonly Color WinTitle = Bytes(176, 96, 0);
+    // The win panel's picture puts a deep ribbon behind the title, so this bright gold reads on it.
+    public static readonly Color WinTitle = Bytes(249, 198, 29);
     public static readonly Color LoseTitle = Bytes(201, 16, 66);
     public static readonly Color LoseSky = Bytes(255, 230, 232);
 

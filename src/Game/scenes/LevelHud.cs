@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragswing.Game.content;
+using Ragswing.Game.content.art;
 using Ragswing.Game.gameplay;
 using Ragswing.Game.levels;
 using Ragswing.Game.shell;
@@ -21,7 +22,13 @@ internal static class LevelHud
     // Painted once per launch: every run reloads the scene, and panels are large pictures.
     private static readonly Lazy<Sprite> HoldPicture = new(() => Art.Panel("panel/hold", 760, 260));
     private static readonly Lazy<Sprite> ResultPicture = new(() => Art.Panel("panel/result", 760, 620));
-    private static readonly Lazy<Sprite> WinPicture = new(() => UiKit.Tinted(ResultPicture.Value, "panel/result-win", WinGold));
+    // The title's band (100 below the panel's top, 130 high, in the panel's own 760x620) gets a deep ribbon.
+    private static readonly Lazy<Sprite> WinPicture = new(() =>
+    {
+        var c = PixelCanvas.FromSprite(UiKit.Tinted(ResultPicture.Value, "panel/result-win", WinGold));
+        UiArt.TitleRibbon(c, top: 36f, height: 128f);
+        return c.ToSprite("panel/result-win", Art.UiPixelsPerUnit);
+    });
     private static readonly Lazy<Sprite> RatePicture = new(() => Art.Panel("panel/rate", 900, 620));
 
     public static void Build(ropeshoote run, LevelMangment manager)

@@ -58,6 +58,18 @@ internal static class UiArt
         return c.ToSprite(name, Art.UiPixelsPerUnit);
     }
 
+    /// <summary>
+    /// A deep ribbon across a result panel's top, behind its title: the gold win title keeps its
+    /// colour and still stands out from the warm panel. "top" and "height" are in the picture's pixels.
+    /// </summary>
+    public static void TitleRibbon(PixelCanvas c, float top, float height)
+    {
+        var ribbon = new Box(30, top, c.Width - 60, height, 22);
+        c.Draw(new Offset<Box>(ribbon, 0, 5), Color.black.WithAlpha(0.25f));
+        c.Draw(ribbon, LinearGradient.Vertical(top, Palette.Ink.Shade(0.05f), top + height, Palette.Ink.Shade(-0.35f)));
+        c.Draw(new Box(44, top + 8, c.Width - 88, height * 0.3f, 14), Color.white.WithAlpha(0.12f), atop: true);
+    }
+
     static void Panel(PixelCanvas c)
     {
         float w = c.Width, h = c.Height, r = MathF.Min(40f, MathF.Min(w, h) * 0.2f);
