@@ -79,6 +79,8 @@ public sealed class RunTape
     {
         if (other is null) return true;
         if (Won != other.Won) return Won;
+        // A run that ended beats one that ran out of time.
+        if (Finished != other.Finished) return Finished;
         if (Won && Frames != other.Frames) return Frames < other.Frames;
         // Of two losses the one that got further is the better.
         if (!Won && Distance != other.Distance) return Distance > other.Distance;

@@ -132,11 +132,13 @@ internal static class LevelHud
     /// <summary>While a replay plays: what it is, its speed toggle and the way back to the result.</summary>
     private static void ReplayBar(Transform canvas, LevelMangment manager)
     {
-        var bar = UiKit.Rect(canvas, "replaybar", UiKit.TopRight, new Vector2(-330f, -90f), new Vector2(620f, 120f));
-        UiKit.Label(bar.transform, "title", "Replay", new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(300f, 110f), 64, UiKit.Cream);
-        var faster = UiKit.Button(bar.transform, "faster", LevelMangment.FasterCaption, UiKit.Center, new Vector2(-15f, 0f), new Vector2(270f, 110f), manager.faster, 46);
+        // At the bottom, clear of the progress bar and of the run's own buttons at the top.
+        var bar = UiKit.Rect(canvas, "replaybar", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(1060f, 150f));
+        UiKit.Image(bar, null, Color.black.WithAlpha(0.35f), raycastTarget: false);
+        UiKit.Label(bar.transform, "title", "Replay", UiKit.Center, new Vector2(-350f, 0f), new Vector2(320f, 120f), 72, UiKit.Cream);
+        var faster = UiKit.Button(bar.transform, "faster", LevelMangment.FasterCaption, UiKit.Center, new Vector2(20f, 0f), new Vector2(320f, 110f), manager.faster, 48);
         manager.fasterText = faster.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        UiKit.Button(bar.transform, "results", "Results", UiKit.Center, new Vector2(275f, 0f), new Vector2(270f, 110f), manager.replayback, 46);
+        UiKit.Button(bar.transform, "results", "Results", UiKit.Center, new Vector2(360f, 0f), new Vector2(320f, 110f), manager.replayback, 48);
         bar.SetActive(false);
         manager.replayBar = bar;
     }

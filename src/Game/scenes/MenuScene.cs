@@ -165,8 +165,12 @@ public static class MenuScene
         for (var level = 1; level < StageLevelCount; level++)
         {
             var number = level;
-            UiKit.Button(content, "level" + number, number.ToString(CultureInfo.InvariantCulture), UiKit.Center, Vector2.Zero, new Vector2(360, 360), () => menu.clikLevel(number), 110);
+            var button = UiKit.Button(content, "level" + number, number.ToString(CultureInfo.InvariantCulture), UiKit.Center, Vector2.Zero, new Vector2(360, 360), () => menu.clikLevel(number), 110);
+            // The level's best run, under its number; filled when the menu starts.
+            var best = UiKit.Label(button.transform, BestRunLabels.LabelName, "", new Vector2(0.5f, 0f), new Vector2(0, 105), new Vector2(330, 110), 40, UiKit.Cream);
+            best.gameObject.SetActive(false);
         }
+        content.gameObject.AddComponent<BestRunLabels>();
         menu.groupbutn = content.gameObject;
         menu.plLevelresise = content.gameObject;
         panel.SetActive(false);

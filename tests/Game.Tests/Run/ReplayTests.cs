@@ -9,7 +9,7 @@ using Ragswing.Platform.Timing;
 using Ragswing.Platform.UI;
 using Ragswing.Testing;
 
-namespace Ragswing.Game.Tests.Replays;
+namespace Ragswing.Game.Tests.Run;
 
 /// <summary>A run played again from its replay ends exactly as it did, however the run began.</summary>
 public sealed class ReplayTests
