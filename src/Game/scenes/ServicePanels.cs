@@ -48,7 +48,9 @@ internal static class ServicePanels
     {
         var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, QuitSize);
         var t = panel.transform;
-        UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 120), new Vector2(800, 110), 68, UiKit.Ink);
+        // The texts are set when the dialog opens: they say what yes does where it is asked.
+        UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 130), new Vector2(800, 100), 64, UiKit.Ink);
+        UiKit.Label(t, "message", "", UiKit.Center, new Vector2(0, 40), new Vector2(820, 80), 40, UiKit.Ink);
         UiKit.Answers(t, ("yes", "Yes", service.Quigame), ("no", "No", service.CancelGame), -100, 80, new Vector2(320, 120));
         panel.SetActive(false);
         return panel;

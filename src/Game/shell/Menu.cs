@@ -325,11 +325,7 @@ public sealed class Menu : Behaviour
     }
 
     /// <summary>Opens the quit dialog; unlike the back key it leaves time running.</summary>
-    public void QuitGame()
-    {
-        Show(Service?.Menureturn, true);
-        Show(Service?.back, true);
-    }
+    public void QuitGame() => Service?.OpenQuit();
 
     private void Notify(string message)
     {
