@@ -11,7 +11,7 @@ public static class CommandLine
     public const string Usage =
         "usage: ragswing [--scene NAME] [--config-dir DIR] [--data-dir DIR] [--windowed WxH | --fullscreen] " +
         "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] [--timing] [--record FILE] [--replay FILE] " +
-        "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE | ragswing --install-desktop | ragswing --uninstall-desktop";
+        "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE | ragswing level import FILE... [--data-dir DIR] | ragswing --install-desktop | ragswing --uninstall-desktop";
 
     private const int MaxSide = 16384;
 

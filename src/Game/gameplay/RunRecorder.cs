@@ -1,5 +1,6 @@
 using Ragswing.Game.shell;
 using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Input;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 using Ragswing.Platform.Timing;
@@ -95,9 +96,17 @@ public sealed class RunRecorder : ISceneSystem
         }
     }
 
+    /// <summary>A gamepad's start button: pauses like the pause button, where the run offers one.</summary>
+    public Action? PadPause;
+
     public void BeforeFrame()
     {
-        if (_playing is null) return;
+        // Taken here, where the pause button's click is taken, so that its replay is the same.
+        if (_playing is null)
+        {
+            if (Input.PausePressed) PadPause?.Invoke();
+            return;
+        }
         // Skips what an earlier frame left (a scale event of a frame the clocks already passed).
         while (_cursor < _playing.Count && _playing[_cursor].Frame < Frame) _cursor++;
         while (_cursor < _playing.Count && _playing[_cursor] is var e && e.Frame == Frame)

@@ -14,7 +14,7 @@ namespace Ragswing.Game.levels;
 /// </summary>
 public static class LevelFileTool
 {
-    public const string Usage = "usage: ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE";
+    public const string Usage = "usage: ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE | ragswing level import FILE... [--data-dir DIR]";
 
     /// <summary>JSON larger than this is no level (a full level in bit form stays well below it).</summary>
     public const long MaxJsonBytes = 64L << 20;
@@ -31,6 +31,7 @@ public static class LevelFileTool
                 ["dump", "--bits", var file] => Dump(file, bits: true, stdout, stderr),
                 ["write", var json, var file] => Write(json, file, stderr),
                 ["check", var file] => Check(file, stdout, stderr),
+                ["import", .. var files] when files.Length > 0 => Import(files, stdout, stderr),
                 _ => Fail(stderr, Usage, 2),
             };
         }
@@ -54,6 +55,33 @@ public static class LevelFileTool
         stdout.Write(ToJson(level.Records, bits));
         stdout.WriteLine();
         return 0;
+    }
+
+    /// <summary>Adds level files to the saved levels: one line for each, exit 1 when any was refused.</summary>
+    private static int Import(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        string? dataDir = null;
+        var files = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] != "--data-dir") files.Add(args[i]);
+            else if (i + 1 < args.Length && args[i + 1].Length > 0) dataDir = args[++i];
+            else return Fail(stderr, "ragswing: --data-dir needs a value", 2);
+        }
+        if (files.Count == 0) return Fail(stderr, Usage, 2);
+        new Platform.Hosting.Engine(new Platform.Hosting.EngineOptions { DataDir = AppFolders.ResolveData(dataDir) }).MakeCurrent();
+        var refused = 0;
+        foreach (var file in files)
+        {
+            var result = LevelShare.Import(file);
+            if (result.Done) stdout.WriteLine(result.Line);
+            else
+            {
+                refused++;
+                stderr.WriteLine("ragswing: " + result.Line);
+            }
+        }
+        return refused == 0 ? 0 : 1;
     }
 
     private static int Check(string file, TextWriter stdout, TextWriter stderr)

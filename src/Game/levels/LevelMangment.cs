@@ -171,6 +171,12 @@ public sealed partial class LevelMangment : Behaviour
         }
     }
 
+    /// <summary>A gamepad's start button: the pause button's action, while the run shows that button.</summary>
+    public void padpause()
+    {
+        if (PauseBt is { activeSelf: true }) pause();
+    }
+
     public void home()
     {
         if (EditorSession.TestPlaying)

@@ -18,6 +18,7 @@ public sealed class loadlevels : Behaviour
     public const string EditTag = "btmodifier";
     public const string DeleteTag = "btdelete";
     public const string CheckTag = "btcheck";
+    public const string ExportTag = "btexport";
     /// <summary>The entry's child shown while the bot has beaten the level as it is saved.</summary>
     public const string BadgeName = "badge";
     public const string EmptyNotice = "No saved levels yet. Create one!";
@@ -36,7 +37,35 @@ public sealed class loadlevels : Behaviour
 
     public string PendingDelete => Namelvl;
 
-    protected override void OnStart() => loadleveenregistrer();
+    private static loadlevels? _built;
+
+    /// <summary>The menu's browser once it has listed the levels; null in other scenes.</summary>
+    public static loadlevels? Showing => _built is { } b && b.gameObject.IsAlive() ? b : null;
+
+    protected override void OnStart()
+    {
+        _built = this;
+        loadleveenregistrer();
+    }
+
+    /// <summary>Lists the data folder's levels again (levels were added from outside the browser).</summary>
+    public void Refresh()
+    {
+        cleargrid();
+        audiomanage.instance?.RefreshLevelFiles();
+        loadleveenregistrer();
+    }
+
+    /// <summary>An entry's export: a copy of the level in the player's download folder, and a notice saying where.</summary>
+    public void exportlevel(string name)
+    {
+        audiomanage.instance?.PlaySound("click");
+        var result = LevelShare.Export(name, DownloadFolder);
+        audiomanage.instance?.ShowNotice([result.Done ? $"\"{name}\" was copied to {result.Level}" : $"\"{name}\" was not copied: {result.Problem}"]);
+    }
+
+    /// <summary>Where exports go; null asks the desktop (tests set their own folder).</summary>
+    public static string? DownloadFolder;
 
     /// <summary>The level's name as the entry shows it: the file name less its last five characters (".data").</summary>
     public static string LevelNameOf(string fileName) => fileName.Length <= 5 ? "" : fileName[..^5];
@@ -73,6 +102,7 @@ public sealed class loadlevels : Behaviour
                         case EditTag: button.onClick.AddListener(() => mofilevel(name)); break;
                         case DeleteTag: button.onClick.AddListener(() => deleteLevelMethode(file)); break;
                         case CheckTag: button.onClick.AddListener(() => checklevel(file)); break;
+                        case ExportTag: button.onClick.AddListener(() => exportlevel(name)); break;
                     }
                 }
                 entry.transform.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));

@@ -74,6 +74,7 @@ public static class LevelScene
         manager.levelEdi = levelEdi;
 
         deck.TogglePause = manager.pause;
+        deck.PadPause = manager.padpause;
         LevelHud.Build(run, manager);
         LevelEditorSetup.Build(manager, run.fadin);
     }

@@ -46,7 +46,9 @@ public static class LevelsBrowser
         UiKit.Image(card, UiKit.PanelSprite(480, 480), Color.white);
         var t = card.transform;
         UiKit.Label(t, "name", "", Top, new Vector2(0f, -90f), new Vector2(440f, 100f), 56, UiKit.Ink);
-        Slot(t, "play", loadlevels.PlayTag, Art.Get("icon/play"), UiKit.Center, new Vector2(0f, 10f), new Vector2(170f, 170f));
+        Slot(t, "play", loadlevels.PlayTag, Art.Get("icon/play"), UiKit.Center, new Vector2(0f, 40f), new Vector2(140f, 140f));
+        var export = Slot(t, "export", loadlevels.ExportTag, Art.Get("button"), UiKit.Center, new Vector2(0f, -72f), new Vector2(220f, 66f));
+        UiKit.Label(export.transform, "caption", "Export", UiKit.Center, Vector2.Zero, new Vector2(220f, 66f), 36);
         var edit = Slot(t, "edit", loadlevels.EditTag, Art.Get("button"), Bottom, new Vector2(-140f, 80f), new Vector2(160f, 100f));
         UiKit.Label(edit.transform, "caption", "Edit", UiKit.Center, Vector2.Zero, new Vector2(160f, 100f), 40);
         var check = Slot(t, "check", loadlevels.CheckTag, Art.Get("button"), Bottom, new Vector2(40f, 80f), new Vector2(160f, 100f));
