@@ -135,10 +135,10 @@ public static class MenuScene
         var settings = shade.AddComponent<SettingsPanel>();
         var t = UiKit.Panel(shade.transform, "box", UiKit.Center, Vector2.Zero, SettingsSize).transform;
         UiKit.Label(t, "heading", "Settings", Top, new Vector2(0, -80), new Vector2(900, 90), 64, UiKit.Ink);
-        settings.music = VolumeSlider(t, "music", "Music", 190, settings.setmusic);
-        settings.effects = VolumeSlider(t, "effects", "Effects", 75, settings.seteffects);
-        settings.fullscreenText = Switch(t, "fullscreen", "Fullscreen", -40, settings.togglefullscreen);
-        settings.bloodText = Switch(t, "blood", "Blood", -155, settings.toggleblood);
+        settings.music = VolumeSlider(t, "musicvolume", "Music", 190, settings.setmusic);
+        settings.effects = VolumeSlider(t, "effectsvolume", "Effects", 75, settings.seteffects);
+        settings.fullscreenText = Switch(t, "fullscreenbt", "Fullscreen", -40, settings.togglefullscreen);
+        settings.bloodText = Switch(t, "bloodbt", "Blood", -155, settings.toggleblood);
         UiKit.Button(t, "done", "Done", Bottom, new Vector2(0, 75), new Vector2(340, 110), settings.close, 48);
         shade.SetActive(false);
         return settings;
