@@ -27,5 +27,7 @@ public static class StageLevels
         SpringBirdsLevel.Build(),
         ChangerSawsLevel.Build(),
         TurretRoadLevel.Build(),
+        LowCeilingLevel.Build(),
+        DecoyRoadLevel.Build(),
     ];
 }

@@ -77,10 +77,8 @@ public sealed class loadlevels : Behaviour
         var files = Files;
         if (Bt is not null)
         {
+            // The browser's area holds one such entry on any window shape; further rows scroll.
             var minSide = (float)(Screen.height / 2) / Canvas.scaleFactor;
-            // In a window narrower than 16:9 half its height is more than the list can show.
-            if (transform.parent?.gameObject.GetComponent<RectTransform>() is { } view && view.rectSize.Y > 0)
-                minSide = MathF.Min(minSide, view.rectSize.Y);
             foreach (var path in files)
             {
                 var file = Path.GetFileName(path);

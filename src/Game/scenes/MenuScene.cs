@@ -4,6 +4,7 @@ using Ragswing.Game.content;
 using Ragswing.Game.levels;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Animation;
+using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
@@ -29,7 +30,8 @@ public static class MenuScene
 
     // Sub-panels sit between the title and the banner strip along the bottom edge.
     private static readonly Vector2 PanelAt = new(0, -50);
-    private static readonly Vector2 PanelSize = new(1700, 700);
+    // The lists hold one row of entries half the screen high, and the panels hold the lists.
+    private static Vector2 PanelSize => ListSize + new Vector2(140, 160);
     private static readonly Vector2 ListAt = new(0, -55);
     private static readonly Vector2 FormSize = new(1200, 700);
     private static readonly Vector2 BuySize = new(900, 760);
@@ -43,8 +45,19 @@ public static class MenuScene
         ((int)PanelSize.X, (int)PanelSize.Y), ((int)FormSize.X, (int)FormSize.Y), ((int)BuySize.X, (int)BuySize.Y),
         (EntrySide, EntrySide), (PortraitFrame, PortraitFrame),
     ];
-    // Tall enough for one row of entries half the screen high.
-    private static readonly Vector2 ListSize = new(1560, 540);
+    /// <summary>
+    /// Tall and wide enough for one whole entry half the screen high: 1560 by 540 at 16:9. A window
+    /// narrower than 16:9 gives a taller canvas, where half the screen is more reference pixels; the
+    /// list grows to hold an entry, and rows that do not fit scroll.
+    /// </summary>
+    private static Vector2 ListSize
+    {
+        get
+        {
+            var side = MathF.Ceiling(Screen.height / 2 / Canvas.scaleFactor);
+            return new Vector2(MathF.Max(1560, side), MathF.Max(EntrySide, side));
+        }
+    }
 
     public static void Build(Scene scene)
     {

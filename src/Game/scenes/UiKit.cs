@@ -56,6 +56,8 @@ internal static class UiKit
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.cellSize = cellSize;
         layout.spacing = spacing;
+        // Entries are squares of half the screen height: they keep that shape, centred in the row.
+        layout.fillRow = false;
         view.AddComponent<ScrollRect>().content = rt;
         return grid;
     }

@@ -102,12 +102,10 @@ public sealed class Menu : Behaviour
     private static void SizeChildren(GameObject? container, float side)
     {
         if (!container.IsAlive()) return;
-        // A grid gives all its entries one cell size, so the minimum goes on the grid's cell.
+        // A grid gives all its entries one cell size, so the minimum goes on the grid's cell. The
+        // list is built to hold one such entry on any window shape; what does not fit scrolls.
         if (container.GetComponent<GridLayoutGroup>() is { } grid)
         {
-            // In a window narrower than 16:9 half its height is more than the list can show.
-            if (container.transform.parent?.gameObject.GetComponent<RectTransform>() is { } view && view.rectSize.Y > 0)
-                side = MathF.Min(side, view.rectSize.Y);
             grid.cellSize = new Vector2(side, side);
             return;
         }
