@@ -72,11 +72,13 @@ public static class MenuScene
         var menuObject = new GameObject("Menu");
         var menu = menuObject.AddComponent<Menu>();
         var shop = menuObject.AddComponent<systemScore>();
+        // The bar's button opens the settings panel, which is built later, above the other panels.
+        SettingsPanel? settings = null;
 
         MenuShowcase.Build(menu);
         menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -150), new Vector2(1400, 220), 170);
         StartPanel(canvas, menu);
-        Bar(canvas, menu);
+        Bar(canvas, menu, () => settings?.open());
         CharacterPanel(canvas, menu, shop);
         LevelPanel(canvas, menu);
         NewLevelForm(canvas, menu);
@@ -84,6 +86,7 @@ public static class MenuScene
         menu.butonRetur = UiKit.Icon(canvas, "butonRetur", "left", TopLeft, new Vector2(110, -110), 150, menu.btretur).gameObject;
         menu.butonRetur.SetActive(false);
         PurchasePanel(canvas, shop);
+        settings = SettingsPanel(canvas);
         menu.lockimg = Art.Get("lock");
 
         var fad = UiKit.Fill(canvas, "fad");
@@ -115,17 +118,18 @@ public static class MenuScene
         menu.startpanel = panel;
     }
 
-    private static void Bar(Transform canvas, Menu menu)
+    private static void Bar(Transform canvas, Menu menu, Action openSettings)
     {
         // Above the banner strip that the ad layer lays along the bottom edge.
         var bar = UiKit.Rect(canvas, "bar", Bottom, new Vector2(150, 250), new Vector2(1500, 170));
         var t = bar.transform;
-        var x = -600f;
+        var x = -700f;
         menu.musicimg = UiKit.Icon(t, "music", "music", UiKit.Center, new Vector2(x, 0), 140, menu.musicclick).gameObject.GetComponent<Image>();
         menu.btreword = UiKit.Icon(t, "btreword", "video", UiKit.Center, new Vector2(x += 200, 0), 140, menu.adreword).gameObject;
         UiKit.Icon(t, "consent", "privacy", UiKit.Center, new Vector2(x += 200, 0), 140, menu.ClikPrivacy);
         UiKit.Button(t, "policy", "Privacy policy", UiKit.Center, new Vector2(x += 260, 0), new Vector2(300, 110), menu.btnprivacy, 34);
         UiKit.Icon(t, "rate", "star", UiKit.Center, new Vector2(x += 260, 0), 140, menu.btnrateus);
+        UiKit.Icon(t, "settingsbt", "settings", UiKit.Center, new Vector2(x += 200, 0), 140, openSettings);
         UiKit.Icon(t, "quit", "quit", UiKit.Center, new Vector2(x += 200, 0), 140, menu.QuitGame);
         menu.bar = bar;
 
@@ -133,6 +137,52 @@ public static class MenuScene
         var coins = UiKit.Rect(canvas, "balance", TopRight, new Vector2(-300, -90), new Vector2(520, 110));
         UiKit.Image(UiKit.Rect(coins.transform, "coin", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(90, 90)), Art.Get("coin"), Color.white, false);
         menu.Amount = UiKit.Label(coins.transform, "Amount", "+0", UiKit.Center, new Vector2(55, 0), new Vector2(410, 100), 56, alignment: TextAnchor.MiddleLeft);
+    }
+
+    private static readonly Vector2 SettingsSize = new(1100, 760);
+
+    /// <summary>The settings panel over a dimmed menu: two volume sliders, two switches and Done.</summary>
+    private static SettingsPanel SettingsPanel(Transform canvas)
+    {
+        var shade = UiKit.Shade(canvas, "settings", Color.black.WithAlpha(0.5f));
+        var settings = shade.AddComponent<SettingsPanel>();
+        var t = UiKit.Panel(shade.transform, "box", UiKit.Center, Vector2.Zero, SettingsSize).transform;
+        UiKit.Label(t, "heading", "Settings", Top, new Vector2(0, -80), new Vector2(900, 90), 64, UiKit.Ink);
+        settings.music = VolumeSlider(t, "musicvolume", "Music", 190, settings.setmusic);
+        settings.effects = VolumeSlider(t, "effectsvolume", "Effects", 75, settings.seteffects);
+        settings.fullscreenText = Switch(t, "fullscreenbt", "Fullscreen", -40, settings.togglefullscreen);
+        settings.bloodText = Switch(t, "bloodbt", "Blood", -155, settings.toggleblood);
+        UiKit.Button(t, "done", "Done", Bottom, new Vector2(0, 75), new Vector2(340, 110), settings.close, 48);
+        shade.SetActive(false);
+        return settings;
+    }
+
+    private static Slider VolumeSlider(Transform t, string name, string caption, float y, Action<float> onChange)
+    {
+        UiKit.Label(t, name + " label", caption, UiKit.Center, new Vector2(-330, y), new Vector2(300, 80), 48, UiKit.Ink, TextAnchor.MiddleLeft);
+        var sliderObject = UiKit.Rect(t, name, UiKit.Center, new Vector2(140, y), new Vector2(560, 56));
+        UiKit.Image(sliderObject, Art.Get("bar/frame"), Color.white);
+        var fill = UiKit.Fill(sliderObject.transform, "fill");
+        UiKit.Image(fill, Art.Get("bar/fill"), Color.white, raycastTarget: false);
+        var handle = UiKit.Rect(sliderObject.transform, "handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(66, 66));
+        UiKit.Image(handle, Art.Get("coin"), Color.white, raycastTarget: false);
+        var slider = sliderObject.AddComponent<Slider>();
+        slider.fillRect = fill.GetComponent<RectTransform>();
+        slider.handleRect = handle.GetComponent<RectTransform>();
+        slider.minValue = 0;
+        slider.maxValue = 100;
+        slider.wholeNumbers = true;
+        slider.SetValueWithoutNotify(100);
+        slider.onValueChanged.AddListener(v => onChange(v));
+        return slider;
+    }
+
+    /// <summary>A caption and an On/Off button; the button's label is the switch's state.</summary>
+    private static Text Switch(Transform t, string name, string caption, float y, Action onClick)
+    {
+        UiKit.Label(t, name + " label", caption, UiKit.Center, new Vector2(-330, y), new Vector2(300, 80), 48, UiKit.Ink, TextAnchor.MiddleLeft);
+        var button = UiKit.Button(t, name, "", UiKit.Center, new Vector2(140, y), new Vector2(240, 100), onClick, 46);
+        return button.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
     }
 
     private static void CharacterPanel(Transform canvas, Menu menu, systemScore shop)
