@@ -44,6 +44,9 @@ public static class GameWiring
                 return $"ragswing: {file}: {e.Message}";
             }
         }
+        // A level past the last would build an empty scene and play it until the time runs out.
+        if (options.Level is { } level && level >= Game.content.StageLevels.All.Count)
+            return $"ragswing: there is no stage level {level}; the stage levels are 0 to {Game.content.StageLevels.All.Count - 1}";
         if (options.Character is { } name && Game.content.Characters.Find(name) is null)
             return $"ragswing: unknown character '{name}'; the characters are {string.Join(", ", Game.content.Characters.All.Select(c => c.Name))}";
         return null;
