@@ -27,5 +27,14 @@ public static class StageLevels
         SpringBirdsLevel.Build(),
         ChangerSawsLevel.Build(),
         TurretRoadLevel.Build(),
+        BirdLineLevel.Build(),
+        StairsLevel.Build(),
+        SpringRelayLevel.Build(),
+        CrossfireLevel.Build(),
+        DropChuteLevel.Build(),
+        SpringboardRideLevel.Build(),
+        FlockLevel.Build(),
+        SawCanyonLevel.Build(),
+        FinaleLevel.Build(),
     ];
 }

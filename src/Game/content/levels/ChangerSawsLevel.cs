@@ -38,7 +38,6 @@ public static class ChangerSawsLevel
         b.PerchedBird("bird10", 85f, 6f, reach: 7f, towardsEnd: true);
         b.PerchedBird("bird11", 448f, -2f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird12", 388f, -10f, reach: 11f, towardsEnd: true);
-        b.PerchedBird("bird13", 205f, 19f, reach: 4f);
         b.PerchedBird("bird14", 178f, 2f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird15", 355f, 2f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird16", 208f, -4f, reach: 4f);

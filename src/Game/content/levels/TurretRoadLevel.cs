@@ -41,7 +41,6 @@ public static class TurretRoadLevel
         b.PerchedBird("bird11", 25f, -1f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird12", 406f, -13f, reach: 7f, towardsEnd: true);
         b.PerchedBird("bird13", 439f, 9f, reach: 4f);
-        b.PerchedBird("bird14", 406f, -14f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird15", 91f, -6f, reach: 11f);
         b.PerchedBird("bird16", 352f, 14f, reach: 4f);
         b.PerchedBird("bird17", 388f, 14f, reach: 4f);
