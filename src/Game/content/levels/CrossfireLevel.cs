@@ -45,7 +45,7 @@ public static class CrossfireLevel
         b.PerchedBird("bird9", 154f, 8f, reach: 15f);
         b.Bird("bird10", 262.5f, 9f, towardsEnd: true);
         b.PerchedBird("bird11", 271f, 2f, reach: 11f, towardsEnd: true);
-        // birds
+        b.PerchedBird("bird12", 55f, 3f, reach: 20f);
         b.Ground("landing", x: 510f, to: 600f, top: -12f);
         b.Finish(524f);
         return b.Done();

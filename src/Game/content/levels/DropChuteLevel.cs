@@ -32,9 +32,14 @@ public static class DropChuteLevel
         b.PerchedBird("bird3", 352f, 3f, reach: 4f);
         b.PerchedBird("bird4", 415f, 5f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird5", 382f, -1f, reach: 15f);
-        b.PerchedBird("bird7", 391f, -9f, reach: 15f, towardsEnd: true);
-        b.PerchedBird("bird8", 382f, -6f, reach: 4f, towardsEnd: true);
-        // birds
+        b.PerchedBird("bird6", 391f, -9f, reach: 15f, towardsEnd: true);
+        b.PerchedBird("bird7", 382f, -6f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird8", 118f, 2f, reach: 7f);
+        b.PerchedBird("bird9", 451f, -1f, reach: 7f, towardsEnd: true);
+        b.PerchedBird("bird10", 286f, 2f, reach: 4f);
+        b.PerchedBird("bird11", 418f, -6f, reach: 4f);
+        b.PerchedBird("bird12", 418f, -2f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird13", 142f, -1f, reach: 4f, towardsEnd: true);
         b.Ground("landing", x: 520f, to: 620f, top: -12f);
         b.Finish(532f);
         return b.Done();

@@ -43,7 +43,6 @@ public static class FinaleLevel
         b.PerchedBird("bird6", 808f, -2f, reach: 15f, towardsEnd: true);
         b.PerchedBird("bird7", 550f, 1f, reach: 7f);
         b.PerchedBird("bird8", 25f, 0f, reach: 7f);
-        // birds
         b.Ground("landing", x: 820f, to: 900f, top: -12f);
         b.Finish(832f);
         return b.Done();

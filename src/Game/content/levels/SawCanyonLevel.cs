@@ -45,9 +45,15 @@ public static class SawCanyonLevel
         b.PerchedBird("bird6", 277f, -3f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird7", 151f, 2f, reach: 15f);
         b.PerchedBird("bird8", 37f, 5f, reach: 4f, towardsEnd: true);
-        b.PerchedBird("bird10", 598f, -9f, reach: 15f, towardsEnd: true);
-        b.PerchedBird("bird11", 562f, -9f, reach: 15f);
-        // birds
+        b.PerchedBird("bird9", 598f, -9f, reach: 15f, towardsEnd: true);
+        b.PerchedBird("bird10", 562f, -9f, reach: 15f);
+        b.PerchedBird("bird11", 280f, 2f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird12", 598f, 14f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird13", 55f, 0f, reach: 15f, towardsEnd: true);
+        b.PerchedBird("bird14", 283f, -14f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird15", 298f, -13f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird16", 289f, -9f, reach: 4f);
+        b.PerchedBird("bird17", 292f, -5f, reach: 4f, towardsEnd: true);
         b.Ground("landing", x: 600f, to: 700f, top: -12f);
         b.Finish(614f);
         return b.Done();

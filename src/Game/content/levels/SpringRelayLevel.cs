@@ -42,7 +42,6 @@ public static class SpringRelayLevel
         b.PerchedBird("bird13", 166f, -14f, reach: 4f);
         b.PerchedBird("bird14", 73f, 3f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird15", 136f, 6f, reach: 4f);
-        // birds
         b.Ground("landing", x: 660f, to: 760f, top: -12f);
         b.Finish(672f);
         return b.Done();

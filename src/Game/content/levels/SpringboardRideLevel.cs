@@ -40,14 +40,15 @@ public static class SpringboardRideLevel
         b.PerchedBird("bird9", 349f, 9f, reach: 4f);
         b.PerchedBird("bird10", 34f, 0f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird11", 397f, 3f, reach: 15f, towardsEnd: true);
-        b.PerchedBird("bird13", 304f, -14f, reach: 15f, towardsEnd: true);
-        b.PerchedBird("bird14", 355f, 5f, reach: 7f, towardsEnd: true);
-        b.PerchedBird("bird15", 367f, -4f, reach: 15f, towardsEnd: true);
-        b.PerchedBird("bird16", 559f, -2f, reach: 15f, towardsEnd: true);
-        b.PerchedBird("bird18", 553f, 11f, reach: 4f, towardsEnd: true);
-        b.Bird("bird19", 63f, 8f, towardsEnd: true);
-        b.PerchedBird("bird22", 496f, 11f, reach: 4f, towardsEnd: true);
-        // birds
+        b.PerchedBird("bird12", 304f, -14f, reach: 15f, towardsEnd: true);
+        b.PerchedBird("bird13", 355f, 5f, reach: 7f, towardsEnd: true);
+        b.PerchedBird("bird14", 367f, -4f, reach: 15f, towardsEnd: true);
+        b.PerchedBird("bird15", 559f, -2f, reach: 15f, towardsEnd: true);
+        b.PerchedBird("bird16", 553f, 11f, reach: 4f, towardsEnd: true);
+        b.Bird("bird17", 63f, 8f, towardsEnd: true);
+        b.PerchedBird("bird18", 496f, 11f, reach: 4f, towardsEnd: true);
+        b.Bird("bird19", 592.5f, 10f);
+        b.Bird("bird20", 323f, 12f);
         b.Ground("landing", x: 600f, to: 700f, top: -12f);
         b.Finish(612f);
         return b.Done();

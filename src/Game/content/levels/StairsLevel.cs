@@ -35,16 +35,17 @@ public static class StairsLevel
         b.PerchedBird("bird12", 145f, 21f, reach: 7f);
         b.PerchedBird("bird13", 115f, 27f, reach: 7f);
         b.PerchedBird("bird14", 58f, 4f, reach: 4f);
-        b.PerchedBird("bird16", 208f, 33f, reach: 11f);
-        b.PerchedBird("bird17", 526f, 40f, reach: 15f);
-        b.Bird("bird18", 81f, 19f);
-        b.PerchedBird("bird21", 418f, -10f, reach: 4f);
-        b.PerchedBird("bird23", 193f, 29f, reach: 11f);
-        b.PerchedBird("bird25", 88f, 7f, reach: 7f, towardsEnd: true);
-        b.PerchedBird("bird32", 523f, 45f, reach: 4f);
-        b.PerchedBird("bird33", 229f, 46f, reach: 11f);
-        b.PerchedBird("bird34", 304f, 46f, reach: 4f);
-        // birds
+        b.PerchedBird("bird15", 208f, 33f, reach: 11f);
+        b.PerchedBird("bird16", 526f, 40f, reach: 15f);
+        b.Bird("bird17", 81f, 19f);
+        b.PerchedBird("bird18", 418f, -10f, reach: 4f);
+        b.PerchedBird("bird19", 193f, 29f, reach: 11f);
+        b.PerchedBird("bird20", 88f, 7f, reach: 7f, towardsEnd: true);
+        b.PerchedBird("bird21", 523f, 45f, reach: 4f);
+        b.PerchedBird("bird22", 229f, 46f, reach: 11f);
+        b.PerchedBird("bird23", 304f, 46f, reach: 4f);
+        b.PerchedBird("bird24", 466f, -11f, reach: 7f);
+        b.PerchedBird("bird25", 511f, 27f, reach: 4f);
         b.Ground("landing", x: 530f, to: 620f, top: -12f);
         b.Finish(542f);
         return b.Done();
