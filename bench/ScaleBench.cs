@@ -10,7 +10,7 @@ using Ragswing.Platform.Storage;
 namespace Ragswing.Bench;
 
 /// <summary>
-/// Editor levels of 100, 1,000 and 10,000 placed objects (blocks, hang points, saws), saved through
+/// Editor levels of 100, 1,000 and 10,000 placed objects (hang points, blocks, saws), saved through
 /// the level store and played headless by the bot: frame cost once the level stands, and the time
 /// the level scene takes to rebuild the file (its scene build with the level, less the same build
 /// of an empty level).
@@ -80,8 +80,9 @@ public static class ScaleBench
     }
 
     /// <summary>
-    /// Hang points in a line the bot can swing along, blocks as ground under the track, saws below
-    /// the ground: a third of the objects each, spread over the whole track.
+    /// Hang points along the track as a stage level spaces them (one per 8 units at most, so the
+    /// figure always has some ahead), blocks as ground under the track and saws below it for the
+    /// rest, spread over the whole track.
     /// </summary>
     public static List<ObjectData> Level(int objects)
     {
@@ -91,24 +92,26 @@ public static class ScaleBench
             new() { tagObj = Tags.Begin, NameObj = EditorTemplates.BeginName, position = [0, 0, 0], scal = [1, 1, 1] },
             new() { tagObj = Tags.End, NameObj = EditorTemplates.EndName, position = [Track, 0, 0], scal = [1, 1, 1] },
         };
-        for (var i = 0; i < objects; i++)
+        var points = Math.Min(objects / 3, (int)((Track + 100) / 8));
+        for (var i = 0; i < points; i++)
+            level.Add(Piece(Tags.HangPoint, i, i * (Track + 100) / points - 50f, 9f + (float)rng.NextDouble() * 3f));
+        var rest = objects - points;
+        for (var i = 0; i < rest; i++)
         {
-            var x = (float)(i * (Track + 100) / Math.Max(1, objects)) - 50f;
-            var (tag, y) = (i % 3) switch
-            {
-                0 => (Tags.HangPoint, 9f + (float)rng.NextDouble() * 3f),
-                1 => (Tags.Block, -14f - (float)rng.NextDouble() * 10f),
-                _ => (Tags.Saw, -30f - (float)rng.NextDouble() * 20f),
-            };
-            level.Add(new ObjectData
-            {
-                tagObj = tag,
-                NameObj = tag + i.ToString(CultureInfo.InvariantCulture),
-                position = [x, y, 0],
-                scal = [1, 1, 1],
-                retation = 0,
-            });
+            var x = i * (Track + 100) / rest - 50f;
+            level.Add(i % 2 == 0
+                ? Piece(Tags.Block, i, x, -14f - (float)rng.NextDouble() * 10f)
+                : Piece(Tags.Saw, i, x, -30f - (float)rng.NextDouble() * 20f));
         }
         return level;
     }
+
+    private static ObjectData Piece(string tag, int i, float x, float y) => new()
+    {
+        tagObj = tag,
+        NameObj = tag + i.ToString(CultureInfo.InvariantCulture),
+        position = [x, y, 0],
+        scal = [1, 1, 1],
+        retation = 0,
+    };
 }

@@ -131,10 +131,19 @@ public sealed class DesktopHost : IDisposable
         Engine.ScreenWidth = Raylib.GetScreenWidth();
         Engine.ScreenHeight = Raylib.GetScreenHeight();
         AppFocus.Report(Raylib.IsWindowFocused());
-        var dt = FixedFrameTime ?? Raylib.GetFrameTime();
+        // A run asks for fixed frames, so that its replay plays out the same.
+        var dt = FixedFrameTime ?? Engine.FixedFrameTime ?? Raylib.GetFrameTime();
         if (!(dt > 0f)) dt = 1f / TargetFps;
         // When the bot drives the game, the window's own keys (F11) are still read here.
         if (!ReferenceEquals(Engine.InputSource, Input)) Input.Poll();
+        // A replay played faster runs several frames per displayed one; only the last is drawn.
+        for (var i = 1; i < Engine.FramesPerTick; i++)
+        {
+            Engine.Renderer = null;
+            Engine.RunFrame(dt);
+            _afterFrame?.Invoke();
+        }
+        Engine.Renderer = Renderer;
         Engine.RunFrame(dt);
         _afterFrame?.Invoke();
         Audio.Update();

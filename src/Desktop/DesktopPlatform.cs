@@ -18,5 +18,15 @@ public sealed class DesktopPlatform : IAppPlatform, IDisposable
 
     public int ScreenHeight => Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : Screen.height;
 
+    /// <summary>The same switch as F11; the window remembers it between launches.</summary>
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowReady() && WindowMemory.IsFullscreen;
+        set
+        {
+            if (Raylib.IsWindowReady() && value != WindowMemory.IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     public void Dispose() => _reach.Dispose();
 }

@@ -7,6 +7,7 @@ public static class HeadlessRun
 {
     public static int Run(LaunchOptions o)
     {
+        if (o.ReplayTape is not null) return GameWiring.RunHeadlessReplay(o);
         if (o.Autoplay || o.NoInput) return GameWiring.RunHeadlessStage(o);
         HeadlessHost? host = null;
         var engine = Program.StartEngine(o, opts => (host = new HeadlessHost(opts)).Engine, out var problem);

@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public bool Headless;
     public int Seed = 12345;
     public bool Autoplay;
+    /// <summary>--beginner: a scripted newcomer plays, pressing at the prompts and at the marker.</summary>
+    public bool Beginner;
     /// <summary>Stage level for the autoplay bot; null keeps the stored one.</summary>
     public int? Level;
     public bool NoInput;
@@ -24,4 +26,10 @@ public sealed class LaunchOptions
     public bool Timing;
     /// <summary>Character for a stage run started from the command line; null plays "pl1".</summary>
     public string? Character;
+    /// <summary>Write the run's replay to this file (headless autoplay).</summary>
+    public string? Record;
+    /// <summary>Play this replay file instead of a new run.</summary>
+    public string? Replay;
+    /// <summary>The replay file's run, read when the options are checked.</summary>
+    public Game.gameplay.RunTape? ReplayTape;
 }

@@ -49,7 +49,10 @@ public sealed class RaylibInput : IInputSource
         }
         // Taken even when ignoring, so that old clicks do not arrive later either.
         var clicks = ButtonEvents.TakePresses();
+        var dropped = Raylib.IsFileDropped() ? Raylib.GetDroppedFiles() : null;
         if (Ignore) return frame;
+        frame.Dropped = dropped is { Length: > 0 } ? dropped : null;
+        Pads.Read(ref frame);
 
         var touching = Raylib.GetTouchPointCount() > 0;
         frame.Pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();

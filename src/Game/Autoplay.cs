@@ -78,8 +78,12 @@ public static class Autoplay
     {
         host.Engine.MakeCurrent();
         GameApp.RegisterScenes();
+        // A player's hand is off the button when a run begins, also after an earlier run ended mid-press.
+        host.Input.Release();
         host.LoadScene(LevelScene.Name);
         var start = host.Frame;
+        // Game time runs on across runs in one process; the limit is this run's.
+        var startTime = Time.time;
         while (true)
         {
             if (step is null) host.Step();
@@ -90,19 +94,63 @@ public static class Autoplay
                 var won = run.wining;
                 return new AutoplayResult(won ? "win" : "lose", level, run.distancecrossed, ropeshoote.Coins(run.distancecrossed), host.Frame - start);
             }
-            if (Time.time >= GameTimeLimit || host.Frame - start >= FrameLimit)
+            if (Time.time - startTime >= GameTimeLimit || host.Frame - start >= FrameLimit)
                 return new AutoplayResult("none", level, run?.distancecrossed ?? 0f, 0, host.Frame - start);
             decide?.Invoke();
         }
     }
 
-    /// <summary>The command-line run: one line on the output, exit code 0.</summary>
-    public static int Run(int level, string? configDir, string? dataDir, bool noInput, TextWriter output, int seed = 12345, string character = DefaultCharacter)
+    /// <summary>The command-line run: one line on the output, exit code 0 (1 when its replay could not be written).</summary>
+    public static int Run(int level, string? configDir, string? dataDir, bool noInput, TextWriter output, int seed = 12345,
+        string character = DefaultCharacter, string? record = null, TextWriter? errors = null)
     {
         var host = new HeadlessHost(configDir, dataDir, seed);
         var result = Play(host, level, noInput, character);
+        var tape = Recorded(result);
         host.Engine.Shutdown();
         output.WriteLine(result.Line);
-        return 0;
+        if (record is null || tape is null) return 0;
+        try
+        {
+            RunTapeFile.Save(tape, record);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (errors ?? Console.Error).WriteLine($"ragswing: the replay was not written to {record}: {WriteFailure.From(e).Reason}");
+            return 1;
+        }
+    }
+
+    /// <summary>The run just played, as a replay that ends as it did (also a run that ran out of time).</summary>
+    public static RunTape? Recorded(AutoplayResult result)
+    {
+        if (RunRecorder.Current?.Tape is not { } tape) return null;
+        tape.Result = result.Result;
+        tape.Distance = result.Distance;
+        tape.Coins = result.Coins;
+        tape.Frames = result.Frames;
+        return tape;
+    }
+
+    /// <summary>Plays a recorded run again in a fresh host; its result line is the recorded run's.</summary>
+    public static AutoplayResult Replay(HeadlessHost host, RunTape tape)
+    {
+        host.Engine.MakeCurrent();
+        GameApp.RegisterScenes();
+        Replays.Play(tape);
+        return PlayPrepared(host, tape.Level, null);
+    }
+
+    /// <summary>The command-line replay: the replayed run's line; exit code 1 when it did not end as recorded.</summary>
+    public static int RunReplay(RunTape tape, string? configDir, string? dataDir, TextWriter output, TextWriter errors)
+    {
+        var host = new HeadlessHost(configDir, dataDir, tape.Seed);
+        var result = Replay(host, tape);
+        host.Engine.Shutdown();
+        output.WriteLine(result.Line);
+        if (result == tape.ResultLine) return 0;
+        errors.WriteLine($"ragswing: the replay did not end as its run did ({tape.ResultLine.Line})");
+        return 1;
     }
 }

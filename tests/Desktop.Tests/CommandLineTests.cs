@@ -25,6 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--windowed", "99999x720")]
     [InlineData("--windowed", "-5x720")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--autoplay", "--record", "r.replay")]            // recording is headless
+    [InlineData("--headless", "--record", "r.replay")]            // and needs a player
+    [InlineData("--replay", "r.replay", "--autoplay")]            // a replay plays its own run
+    [InlineData("--replay", "r.replay", "--level", "2")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -72,14 +76,36 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void An_unknown_character_is_one_line_naming_the_characters_and_exit_2()
+    public void A_recorded_headless_run_replays_to_the_same_line_and_a_broken_replay_file_is_one_line()
     {
         var dir = GameProcess.TempFolder();
-        var run = GameProcess.Run(null, "--headless", "--autoplay", "--character", "pl9", "--config-dir", dir, "--data-dir", dir);
+        var file = Path.Combine(dir, "run.replay");
+        var recorded = GameProcess.Run(null, "--headless", "--autoplay", "--level", "2", "--record", file, "--config-dir", Path.Combine(dir, "c1"), "--data-dir", Path.Combine(dir, "d1"));
+        var replayed = GameProcess.Run(null, "--headless", "--replay", file, "--config-dir", Path.Combine(dir, "c2"), "--data-dir", Path.Combine(dir, "d2"));
+
+        Assert.True(recorded.ExitCode == 0, recorded.Stderr);
+        Assert.True(replayed.ExitCode == 0, replayed.Stderr);
+        Assert.StartsWith("result=win level=2 ", recorded.Stdout.Trim());
+        Assert.Equal(recorded.Stdout.Trim(), replayed.Stdout.Trim());
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("character pl1", "character /etc/passwd"));
+        var broken = GameProcess.Run(null, "--headless", "--replay", file, "--config-dir", dir, "--data-dir", dir);
+        Assert.Equal(2, broken.ExitCode);
+        var line = Assert.Single(broken.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"ragswing: {file}: not a usable replay file: it names no character of this game", line);
+    }
+
+    [Theory]
+    [InlineData("--character", "pl9", "ragswing: unknown character 'pl9'; the characters are pl1, pl2,")]
+    [InlineData("--level", "99", "ragswing: there is no stage level 99; the stage levels are 0 to ")]
+    public void An_unknown_character_or_stage_level_is_one_line_naming_the_choices_and_exit_2(string flag, string value, string start)
+    {
+        var dir = GameProcess.TempFolder();
+        var run = GameProcess.Run(null, "--headless", "--autoplay", flag, value, "--config-dir", dir, "--data-dir", dir);
 
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("ragswing: unknown character 'pl9'; the characters are pl1, pl2,", line);
+        Assert.StartsWith(start, line);
         Assert.Equal("", run.Stdout.Trim());
     }
 

@@ -25,6 +25,7 @@ public static class TestState
         ropeshoote.instance = null;
         dtectionPlayer.instance = null;
         EditorSession.End();
+        Replays.Reset();
         AudioBackend.Current = audio ?? new HeadlessAudio();
         AppServices.Platform = platform ?? new HeadlessPlatform();
         AppFocus.Report(true);

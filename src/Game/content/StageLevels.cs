@@ -30,11 +30,11 @@ public static class StageLevels
         BirdLineLevel.Build(),
         StairsLevel.Build(),
         SpringRelayLevel.Build(),
+        LowCeilingLevel.Build(),
+        DecoyRoadLevel.Build(),
         CrossfireLevel.Build(),
         DropChuteLevel.Build(),
-        SpringboardRideLevel.Build(),
         FlockLevel.Build(),
-        SawCanyonLevel.Build(),
         FinaleLevel.Build(),
     ];
 }

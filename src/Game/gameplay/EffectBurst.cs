@@ -23,6 +23,8 @@ public sealed class EffectBurst : Behaviour
     public float life = 1f;
     public float size = 1f;
     public Color color = Color.white;
+    /// <summary>Blood: with the blood switch off its bits fly unseen (they still draw their random numbers, so runs stay the same).</summary>
+    public bool gore;
     public int sortingOrder = 40;
     /// <summary>On real time, for effects that must play at their pace during slow motion.</summary>
     public bool realTime;
@@ -40,6 +42,7 @@ public sealed class EffectBurst : Behaviour
             look.sprite = sprite;
             look.color = color;
             look.sortingOrder = sortingOrder;
+            look.enabled = !gore || shell.GameSettings.BloodShown;
             var angle = (direction + (Rng.Value - 0.5f) * spread) * Angles.Deg2Rad;
             var v = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * (0.5f + 0.5f * Rng.Value);
             var scale = size * (0.6f + 0.6f * Rng.Value);

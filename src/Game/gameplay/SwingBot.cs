@@ -83,9 +83,10 @@ public sealed class SwingBot
     }
 
     /// <summary>The forward speed a release needs to fly over a trap.</summary>
-    public float LeapSpeed = 20f;
-    /// <summary>...and may start at most this far under the anchor.</summary>
-    public float LeapDrop = 3f;
+    public float LeapSpeed = 16f;
+    /// <summary>How long the bot waits for a leap fast enough before it settles for the swing's best.</summary>
+    public float LeapPatience = 1.2f;
+    private float _bestLeap;
 
     /// <summary>Whether the nearest hang point ahead in view is a trap.</summary>
     private bool TrapAhead(float x)
@@ -122,7 +123,13 @@ public sealed class SwingBot
         var upward = v.Y > 0f || p.Y >= anchor.Y - 1f;
         // A trap between here and the next real point has to be flown over: only a fast, level or
         // rising release carries the figure past it.
-        if (TrapAhead(p.X)) return v.X >= LeapSpeed && v.Y >= -2f;
+        if (TrapAhead(p.X))
+        {
+            _bestLeap = MathF.Max(_bestLeap, v.Y >= -2f ? v.X : 0f);
+            if (v.Y < -2f) return false;
+            // A weak swing never reaches the speed: after a full swing, take its best moment.
+            return v.X >= LeapSpeed || (_heldFor >= LeapPatience && v.X >= _bestLeap * 0.95f);
+        }
         if (upward && v.Length() >= ReleaseSpeed) return true;
         // Swung on past the anchor: let go while the next point is still far enough ahead for its
         // rope to pull hard; closer, the next swing only loses speed.
@@ -149,9 +156,9 @@ public sealed class SwingBot
 
     private static bool BallShown(ropeshoote run) => run.ball.IsAlive() && run.ball.ActiveInHierarchy;
 
-    private static bool MarkerShown(ropeshoote run) => run.cercal.IsAlive() && run.cercal.transform.position.X > -50f;
+    internal static bool MarkerShown(ropeshoote run) => run.cercal.IsAlive() && run.cercal.transform.position.X > -50f;
 
-    private static string? Prompt(ropeshoote run)
+    internal static string? Prompt(ropeshoote run)
     {
         var panel = run.pnlholdebutton;
         if (!panel.IsAlive() || !panel.ActiveInHierarchy) return null;
@@ -163,6 +170,7 @@ public sealed class SwingBot
         _input.Press(_pressAt);
         _holding = true;
         _heldFor = 0f;
+        _bestLeap = 0f;
     }
 
     private void Let()

@@ -10,7 +10,8 @@ public sealed partial class ropeshoote
     {
         if (lnR is null) return;
         // A won run ends the swing: the frozen figure keeps no line back to the last hang point.
-        if (!HasRope || wining)
+        // Nor does a figure hidden in the car: the line would run from the hang point to the car.
+        if (!HasRope || wining || player.IsAlive() && !player.ActiveInHierarchy)
         {
             lnR.enabled = false;
             return;

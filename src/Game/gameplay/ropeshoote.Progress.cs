@@ -8,9 +8,21 @@ namespace Ragswing.Game.gameplay;
 // The loss watch and the progress along the track.
 public sealed partial class ropeshoote
 {
-    /// <summary>Turns a loss flagged by a body part into the lose panel, once.</summary>
+    /// <summary>How far below the level's lowest solid piece a fall ends the run.</summary>
+    public const float FallDepth = 40f;
+
+    /// <summary>The height under which the run is lost; set when the run starts, once the level stands.</summary>
+    private float? _fallFloor;
+
+    /// <summary>Turns a loss flagged by a body part, or a fall off the level, into the lose panel, once.</summary>
     private void detectlose()
     {
+        if (!dead && _fallFloor is { } floor && RunnerPosition() is { } at && at.Y < floor)
+        {
+            stopfire = true;
+            noteEnd(EndCauses.Fell);
+            dead = true;
+        }
         if (!dead || wining || panelshowed) return;
         var body = player.IsAlive() ? player.GetComponent<Rigidbody2D>() : null;
         if (body is not null) body.constraints = RigidbodyConstraints2D.FreezePositionX;
@@ -30,6 +42,72 @@ public sealed partial class ropeshoote
         var p = player.transform.position.X;
         if (imgfill is not null && e != b) imgfill.fillAmount = Math.Clamp(1f - 0.88f * (e - p) / (e - b), 0f, 1f);
         distancecrossed = p - b;
+        // The finish line counts at any height: a throw over the end trigger still wins. A ride in a
+        // car is the car's to finish.
+        if (!dead && !movecar && Timerst == 0f && e > b && p >= e) reachend();
+    }
+
+    /// <summary>The torso reached the end of the track: the win finish begins.</summary>
+    public void reachend()
+    {
+        audiomanage.instance?.PlaySound("tada");
+        wining = true;
+        dead = true;
+        enabledhangin();
+        ball?.SetActive(false);
+        stopfire = true;
+        if (!slowdown) doslowdown(0.2f, false);
+        stopfire = true;
+        if (HasRope) rope!.breakForce = ReleaseBreakForce;
+    }
+
+    /// <summary>Where the run is: the car while the figure rides it, the figure otherwise.</summary>
+    private System.Numerics.Vector3? RunnerPosition()
+    {
+        if (movecar && Carsprite is not null && Carsprite.gameObject.IsAlive()) return Carsprite.transform.position;
+        return player.IsAlive() ? player.transform.position : null;
+    }
+
+    /// <summary>
+    /// Sets the fall floor under the level's lowest solid piece (the figure's own parts aside), so a
+    /// throw off either end of the track ends the run instead of a fall that never does.
+    /// </summary>
+    private void PlaceFallFloor()
+    {
+        var scene = SceneManager.ActiveScene;
+        if (scene is null) return;
+        var all = new List<GameObject>();
+        scene.CollectAll(all);
+        var lowest = float.PositiveInfinity;
+        foreach (var obj in all)
+        {
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Collider2D>() is not { } c || c.isTrigger || IsFigure(obj)) continue;
+            lowest = Math.Min(lowest, obj.transform.position.Y - Reach(c, obj.transform.lossyScale));
+        }
+        if (float.IsFinite(lowest)) _fallFloor = lowest - FallDepth;
+    }
+
+    /// <summary>How far a collider can reach from its object's origin, whatever its turn: never less than its real extent.</summary>
+    private static float Reach(Collider2D c, System.Numerics.Vector3 scale)
+    {
+        var s = new System.Numerics.Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var offset = (c.offset * s).Length();
+        return offset + c switch
+        {
+            BoxCollider2D box => (box.size * s / 2f).Length(),
+            CapsuleCollider2D capsule => (capsule.size * s / 2f).Length(),
+            CircleCollider2D circle => circle.radius * MathF.Max(s.X, s.Y),
+            PolygonCollider2D polygon => polygon.points.Length == 0 ? 0f : polygon.points.Max(p => (p * s).Length()),
+            _ => MathF.Max(s.X, s.Y),
+        };
+    }
+
+    private bool IsFigure(GameObject obj)
+    {
+        if (!player.IsAlive()) return false;
+        for (var t = obj.transform; t is not null; t = t.parent)
+            if (t == player.transform) return true;
+        return false;
     }
 
     private GameObject? _trackStart, _trackEnd;

@@ -13,8 +13,8 @@ namespace Ragswing.Game.gameplay;
 // Slow motion and its real-time recovery, the win finish and the result panel.
 public sealed partial class ropeshoote
 {
-    // A deep amber: the win panel is tinted gold, so a bright yellow title vanishes on it.
-    public static readonly Color WinTitle = Bytes(176, 96, 0);
+    // The win panel's picture puts a deep ribbon behind the title, so this bright gold reads on it.
+    public static readonly Color WinTitle = Bytes(249, 198, 29);
     public static readonly Color LoseTitle = Bytes(201, 16, 66);
     public static readonly Color LoseSky = Bytes(255, 230, 232);
 
@@ -93,6 +93,8 @@ public sealed partial class ropeshoote
         var next = PanelChild("next");
         var amount = PanelChild("Amount");
 
+        // A replay shows how its run ended; the run itself already counted and paid.
+        var replay = RunRecorder.Current is { Replaying: true };
         if (statut == "win")
         {
             if (picture is not null && winSp is not null) picture.sprite = winSp;
@@ -108,21 +110,12 @@ public sealed partial class ropeshoote
             {
                 next?.SetActive(true);
                 retry?.SetActive(false);
-                var level = Settings.GetInt(Keys.Level) + 1;
-                Settings.SetInt(Keys.Level, level);
-                if (Settings.GetInt(Keys.Levelinlock) < level) Settings.SetInt(Keys.Levelinlock, level);
+                if (!replay) AdvanceLevel();
             }
         }
         else
         {
-            var lost = Settings.GetInt(Keys.adscont) + 1;
-            Settings.SetInt(Keys.adscont, lost);
-            if (lost == 4) audiomanage.instance?.showinter();
-            else if (lost == 8)
-            {
-                audiomanage.instance?.Showvideointercialads();
-                Settings.SetInt(Keys.adscont, 0);
-            }
+            if (!replay) CountLoss();
             var skyLook = sky?.GetComponent<SpriteRenderer>();
             if (skyLook is not null) skyLook.color = LoseSky;
             StartSequence(waitforpartical());
@@ -134,10 +127,36 @@ public sealed partial class ropeshoote
         }
 
         var coins = Coins(distancecrossed);
-        Settings.SetInt(Keys.AmoutPlayer, Settings.GetInt(Keys.AmoutPlayer) + coins);
+        if (!replay) Settings.SetInt(Keys.AmoutPlayer, Settings.GetInt(Keys.AmoutPlayer) + coins);
         SetText(amount, "+" + coins.ToString(CultureInfo.InvariantCulture));
         panelwin?.SetActive(true);
         panelshowed = true;
+    }
+
+    private static void AdvanceLevel()
+    {
+        var level = Settings.GetInt(Keys.Level) + 1;
+        Settings.SetInt(Keys.Level, level);
+        if (Settings.GetInt(Keys.Levelinlock) < level) Settings.SetInt(Keys.Levelinlock, level);
+    }
+
+    /// <summary>Lost runs count towards the interstitials: the banner network's at 4, the video network's at 8.</summary>
+    private static void CountLoss()
+    {
+        var lost = Settings.GetInt(Keys.adscont) + 1;
+        Settings.SetInt(Keys.adscont, lost);
+        if (lost == 4) audiomanage.instance?.showinter();
+        else if (lost == 8)
+        {
+            audiomanage.instance?.Showvideointercialads();
+            Settings.SetInt(Keys.adscont, 0);
+        }
+    }
+
+    /// <summary>Notes what ended the run; a later knock in the same fall does not replace it.</summary>
+    public void noteEnd(string cause)
+    {
+        if (endcause.Length == 0) endcause = cause;
     }
 
     /// <summary>A quarter coin per unit of distance, halves to even.</summary>

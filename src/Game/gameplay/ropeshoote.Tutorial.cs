@@ -11,7 +11,13 @@ public sealed partial class ropeshoote
     public IEnumerator<Wait> waitscond(bool holdond, float scnd)
     {
         yield return Wait.Seconds(scnd);
-        if (stopcnt || LevelNumber != 0) yield break;
+        if (stopcnt || LevelNumber != 0)
+        {
+            // A release just before the hold prompt cancels the prompts, but the permission to
+            // fire that the prompt would have given must still come, or the run can never swing.
+            if (!holdond) stopfire = false;
+            yield break;
+        }
         Time.timeScale = 0f;
         if (!holdond)
         {

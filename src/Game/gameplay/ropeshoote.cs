@@ -50,6 +50,8 @@ public sealed partial class ropeshoote : Behaviour
     public bool explosewall;
     public bool wining;
     public bool dead;
+    /// <summary>What ended a lost run, in a player's words ("head torn off"); the first reason given wins.</summary>
+    public string endcause = "";
     public string? wallname;
     public bool waitfornextcollider;
     public GameObject? panelwin;
@@ -142,6 +144,7 @@ public sealed partial class ropeshoote : Behaviour
         if (Timerst < 0f) yield break;
 
         timetext?.SetActive(false);
+        PlaceFallFloor();
         Time.timeScale = 1f;
         enabledhangin();
         ball?.SetActive(false);
@@ -165,8 +168,17 @@ public sealed partial class ropeshoote : Behaviour
 
     private void HandleInput()
     {
-        if (Input.IsPointerOverUI()) return;
-        if (Input.PressBegan)
+        bool began = false, ended = false;
+        var deck = RunRecorder.Current;
+        if (deck is not { Replaying: true })
+        {
+            if (Input.IsPointerOverUI()) return;
+            began = Input.PressBegan;
+            ended = !began && Input.PressEnded;
+        }
+        // A replay takes its presses from the tape; a run is recorded as it takes them.
+        deck?.Take(ref began, ref ended);
+        if (began)
         {
             if (!stopfire) fire();
             if (Time.timeScale == 0f && IsTutorial && !holddon)
@@ -177,7 +189,7 @@ public sealed partial class ropeshoote : Behaviour
                 Time.timeScale = 1f;
             }
         }
-        else if (Input.PressEnded)
+        else if (ended)
         {
             if (HasRope) addforce();
             if (Time.timeScale != 0f) stopcnt = true;

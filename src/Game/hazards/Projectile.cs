@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragswing.Game.gameplay;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
@@ -51,6 +52,7 @@ public sealed class Projectile : Behaviour
         var run = RunAccess.Current;
         if (run is null) return;
         if (run.player.IsAlive()) GameObject.Destroy(run.player);
+        run.noteEnd(EndCauses.Shot);
         run.panelWinLose("lose");
         run.stopfire = true;
         run.dead = true;

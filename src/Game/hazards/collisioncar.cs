@@ -1,9 +1,11 @@
 using System.Numerics;
+using Ragswing.Game.gameplay;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
 using Ragswing.Game.shell;
+using Ragswing.Game.kinds;
 
 namespace Ragswing.Game.hazards;
 
@@ -40,6 +42,7 @@ public sealed class collisioncar : Behaviour
                 if (rider is not null) rider.sprite = null;
                 if (run.player.IsAlive()) run.player.SetActive(true);
                 run.jumpcar = true;
+                run.noteEnd(EndCauses.CarCrash);
                 run.panelWinLose("lose");
                 run.stopfire = true;
                 run.dead = true;
@@ -64,7 +67,7 @@ public sealed class collisioncar : Behaviour
 
     /// <summary>Dead zones, other cars, the hang-point detector and the figure's own parts never wreck a car.</summary>
     private static bool Passes(GameObject hit) =>
-        hit.tag == Tags.DeadZone || hit.tag == Tags.Car || hit.name == "detectionObject" || Tags.IsBodyPart(hit.tag);
+        ObjectKinds.Rules(hit.tag).CarPasses || hit.name == "detectionObject" || Tags.IsBodyPart(hit.tag);
 
     /// <summary>The car rolls on for one more second past the line.</summary>
     private IEnumerator<Wait> crosscomplete()

@@ -5,6 +5,7 @@ using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
+using Ragswing.Game.kinds;
 
 namespace Ragswing.Game.hazards;
 
@@ -30,18 +31,20 @@ public sealed class lose : Behaviour
         var run = ropeshoote.instance;
         if (run is null) return;
         var other = contact.gameObject;
+        var kind = ObjectKinds.Rules(other.tag);
 
         var inBall = run.ball.IsAlive() && run.ball.ActiveInHierarchy;
         if (!inBall && !run.HasRope && !run.wining &&
-            (other.tag == Tags.DeadZone || other.tag == Tags.Begin || other.name == "partwall"))
+            (kind.KillsOnTouch || other.name == "partwall"))
         {
             run.stopfire = true;
+            run.noteEnd(EndCauses.Ground);
             run.dead = true;
         }
 
         if (IsHolder) return;
         var hinge = GetComponent<HingeJoint2D>();
-        if (!Tags.IsBodyPart(other.tag) && other.tag != Tags.Car)
+        if (!Tags.IsBodyPart(other.tag) && !kind.Rideable)
         {
             if (!run.waitfornextcollider)
             {
@@ -51,8 +54,8 @@ public sealed class lose : Behaviour
             }
             if (hinge is not null) hinge.breakForce = tag == Tags.Head ? HeadBreakForce : LimbBreakForce;
         }
-        if (other.tag == Tags.Saw && hinge is not null) hinge.breakForce = SawBreakForce;
-        if (other.tag == Tags.Car && !run.jumpcar) Board(run, other);
+        if (kind.TearForce is { } tear && hinge is not null) hinge.breakForce = tear;
+        if (kind.Rideable && !run.jumpcar) Board(run, other);
     }
 
     private static void Board(ropeshoote run, GameObject car)
@@ -105,6 +108,7 @@ public sealed class lose : Behaviour
         if (tag == Tags.Head && !run.wining)
         {
             run.headdetroyed = true;
+            run.noteEnd(EndCauses.Head);
             run.dead = true;
         }
     }
@@ -115,18 +119,7 @@ public sealed class lose : Behaviour
         var run = ropeshoote.instance;
         if (run is null) return;
         var zone = other.gameObject.tag;
-        if (zone == Tags.End)
-        {
-            audiomanage.instance?.PlaySound("tada");
-            run.wining = true;
-            run.dead = true;
-            run.enabledhangin();
-            run.ball?.SetActive(false);
-            run.stopfire = true;
-            if (!run.slowdown) run.doslowdown(0.2f, false);
-            run.stopfire = true;
-            if (run.HasRope) run.rope!.breakForce = ropeshoote.ReleaseBreakForce;
-        }
+        if (zone == Tags.End) run.reachend();
         if (zone == Tags.Changer)
         {
             run.Desabledhangin();

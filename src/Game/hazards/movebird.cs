@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragswing.Game.gameplay;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Timing;
@@ -66,6 +67,7 @@ public sealed class movebird : Behaviour
         if (prdeath is not null) GameObject.Instantiate(prdeath, new Vector3(fig.X, fig.Y, 0), Quaternion.Identity);
         GameObject.Destroy(gameObject);
         GameObject.Destroy(run.player);
+        run.noteEnd(EndCauses.Bird);
         run.panelWinLose("lose");
         run.stopfire = true;
         run.dead = true;

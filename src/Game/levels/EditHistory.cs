@@ -1,3 +1,5 @@
+using Ragswing.Game.shell;
+
 namespace Ragswing.Game.levels;
 
 /// <summary>
@@ -49,7 +51,7 @@ public sealed class EditHistory
     }
 
     /// <summary>A saw's turn is its spin: it turns by itself every frame, in the editor too, so it is no edit.</summary>
-    public const string SpinningTag = "saw";
+    public const string SpinningTag = Tags.Saw;
 
     /// <summary>Same records in the same order: tag, name, position, scale and turn alike.</summary>
     public static bool Same(IReadOnlyList<ObjectData> a, IReadOnlyList<ObjectData> b)

@@ -9,11 +9,12 @@ namespace Ragswing.Game.levels;
 /// <c>ragswing level dump FILE [--bits]</c> prints a level file's records as JSON;
 /// <c>ragswing level write JSON FILE</c> writes such JSON (either float form) as a level file.
 /// Floats print in shortest round-trip form, NaN and the infinities as strings; with --bits every
-/// float is its bit pattern in 8 hex digits, which keeps NaN payloads. Errors are one line.
+/// float is its bit pattern in 8 hex digits, which keeps NaN payloads. <c>ragswing level check FILE</c>
+/// lets the bot play the level and prints one result line; it exits 0 on a win. Errors are one line.
 /// </summary>
 public static class LevelFileTool
 {
-    public const string Usage = "usage: ragswing level dump FILE [--bits] | ragswing level write JSON FILE";
+    public const string Usage = "usage: ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE | ragswing level import FILE... [--data-dir DIR]";
 
     /// <summary>JSON larger than this is no level (a full level in bit form stays well below it).</summary>
     public const long MaxJsonBytes = 64L << 20;
@@ -29,6 +30,8 @@ public static class LevelFileTool
                 ["dump", var file, "--bits"] => Dump(file, bits: true, stdout, stderr),
                 ["dump", "--bits", var file] => Dump(file, bits: true, stdout, stderr),
                 ["write", var json, var file] => Write(json, file, stderr),
+                ["check", var file] => Check(file, stdout, stderr),
+                ["import", .. var files] when files.Length > 0 => Import(files, stdout, stderr),
                 _ => Fail(stderr, Usage, 2),
             };
         }
@@ -52,6 +55,41 @@ public static class LevelFileTool
         stdout.Write(ToJson(level.Records, bits));
         stdout.WriteLine();
         return 0;
+    }
+
+    /// <summary>Adds level files to the saved levels: one line for each, exit 1 when any was refused.</summary>
+    private static int Import(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        string? dataDir = null;
+        var files = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] != "--data-dir") files.Add(args[i]);
+            else if (i + 1 < args.Length && args[i + 1].Length > 0) dataDir = args[++i];
+            else return Fail(stderr, "ragswing: --data-dir needs a value", 2);
+        }
+        if (files.Count == 0) return Fail(stderr, Usage, 2);
+        new Platform.Hosting.Engine(new Platform.Hosting.EngineOptions { DataDir = AppFolders.ResolveData(dataDir) }).MakeCurrent();
+        var refused = 0;
+        foreach (var file in files)
+        {
+            var result = LevelShare.Import(file);
+            if (result.Done) stdout.WriteLine(result.Line);
+            else
+            {
+                refused++;
+                stderr.WriteLine("ragswing: " + result.Line);
+            }
+        }
+        return refused == 0 ? 0 : 1;
+    }
+
+    private static int Check(string file, TextWriter stdout, TextWriter stderr)
+    {
+        if (!File.Exists(file)) return Fail(stderr, $"ragswing: {file}: no such file", 1);
+        var level = LevelFileReader.ReadFile(file, ObjectData.Layout, ObjectData.Make);
+        if (level is null) return Fail(stderr, $"ragswing: {file} is not a level file", 1);
+        return BotCheck.Run(level, stdout);
     }
 
     private static int Write(string jsonFile, string file, TextWriter stderr)

@@ -15,7 +15,7 @@ public sealed partial class LevelMangment
     public GameObject? editorBt;
 
     /// <summary>The character a test run uses when none has been chosen yet (it is always owned).</summary>
-    public const string TestCharacter = "pl1";
+    public const string TestCharacter = Autoplay.DefaultCharacter;
 
     /// <summary>The editor's Test button: plays the level being edited, unsaved edits included.</summary>
     public void testplay()
@@ -29,6 +29,19 @@ public sealed partial class LevelMangment
         if (Settings.GetString(Keys.CaName).Length == 0) Settings.SetString(Keys.CaName, TestCharacter);
         Service?.PlaySound("click");
         SceneManager.LoadScene(SceneManager.ActiveSceneName);
+    }
+
+    /// <summary>The bot check's dialog; the editor's Check button opens it on the level as it stands.</summary>
+    public BotCheckPanel? botcheck;
+
+    /// <summary>The editor's Check button: the bot plays the level as it stands, unsaved edits included.</summary>
+    public void checklevel()
+    {
+        var saving = Saving;
+        if (saving is null || botcheck is null) return;
+        Service?.PlaySound("click");
+        saving.CommitEdit();
+        botcheck.Begin(saving.Snapshot(), Settings.GetString(Keys.LVLname));
     }
 
     /// <summary>Ends a test run: the editor opens again on the level as it was left.</summary>
@@ -48,6 +61,7 @@ public sealed partial class LevelMangment
     private void ShowTestControls()
     {
         if (editorBt is null) return;
+        replayBt?.SetActive(false);
         editorBt.SetActive(true);
         Place(editorBt, TestButtonX);
         if (winlosepanel?.transform.Find("retry")?.gameObject is { } retry) Place(retry, -TestButtonX);
@@ -69,5 +83,6 @@ public sealed partial class LevelMangment
     {
         // In a test run the back key leads back to the editor, not to the quit dialog.
         if (EditorSession.TestPlaying && Input.BackPressed) backtoeditor();
+        ReplayFrame();
     }
 }

@@ -41,11 +41,19 @@ public sealed partial class LevelMangment : Behaviour
 
     private static audiomanage? Service => audiomanage.instance;
 
+    /// <summary>
+    /// A slow motion refines the physics step for the rest of its run; the next run starts from the
+    /// step the first one had, so every run of a level plays, and replays, alike. This runs as the
+    /// scene is made, before its first frame counts its physics steps.
+    /// </summary>
+    protected override void OnCreate() => Time.fixedDeltaTime = Clock.DefaultFixedDeltaTime;
+
     protected override void OnStart()
     {
         var music = Service?.getsound("background");
         if (music is not null) music.volume = 0.01f;
         loadLevel(Settings.GetString(Keys.LevelMode));
+        SetUpReplay();
     }
 
     private void loadLevel(string lvl)
@@ -141,9 +149,11 @@ public sealed partial class LevelMangment : Behaviour
 
     public void pause()
     {
-        Service?.PlaySound("click");
         var run = ropeshoote.instance;
-        if (run is null) return;
+        // With the result panel up the run is over: there is nothing left to pause.
+        if (run is null || run.panelshowed) return;
+        Service?.PlaySound("click");
+        RunRecorder.Current?.PausePressed();
         if (run.pausedon || Time.timeScale == 0f)
         {
             Time.timeScale = 1f;
@@ -159,6 +169,12 @@ public sealed partial class LevelMangment : Behaviour
             run.TapTocon?.SetActive(true);
             run.pausedon = true;
         }
+    }
+
+    /// <summary>A gamepad's start button: the pause button's action, while the run shows that button.</summary>
+    public void padpause()
+    {
+        if (PauseBt is { activeSelf: true }) pause();
     }
 
     public void home()

@@ -46,6 +46,6 @@ public sealed class ObjectData
     // The arrays are handed over, not copied, so that arrays shared in a file stay shared when it is written again.
     internal LevelRecord ToRecord() => new(tagObj, NameObj, position, scal, retation);
 
-    internal static ObjectData FromRecord(LevelRecord r) =>
-        new() { tagObj = r.Tag, NameObj = r.Name, position = r.Position, scal = r.Scale, retation = r.Rotation };
+    internal static ObjectData Make(string? tag, string? name, float[]? position, float[]? scale, float rotation) =>
+        new() { tagObj = tag, NameObj = name, position = position, scal = scale, retation = rotation };
 }

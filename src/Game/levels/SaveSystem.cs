@@ -55,13 +55,9 @@ public static class SaveSystem
             Log.Error("Save File not found");
             return null;
         }
-        var level = LevelFileReader.ReadFile(path, ObjectData.Layout);
-        if (level is null) return null;
         // The file's spare slots come back too, as they would from the standard serialiser, so an
         // unchanged level saves to the same bytes.
-        var list = new List<ObjectData?>(level.Capacity);
-        foreach (var r in level.Records) list.Add(r is null ? null : ObjectData.FromRecord(r));
-        return list;
+        return LevelFileReader.ReadFile(path, ObjectData.Layout, ObjectData.Make);
     }
 
     /// <summary>

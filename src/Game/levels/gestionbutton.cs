@@ -7,6 +7,7 @@ using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
+using Ragswing.Game.kinds;
 
 namespace Ragswing.Game.levels;
 
@@ -21,10 +22,11 @@ public sealed class gestionbutton : Behaviour
     /// <summary>Holding Shift while dragging snaps to this grid.</summary>
     public const float SnapStep = 0.5f;
 
-    private static readonly string[] Unselectable = [Tags.DeadZone, Tags.NoClick, Tags.End, Tags.Begin];
 
     private GameObject? targobject;
-    private string nameofobject = "";
+    // The selected object itself, not its name: names in a level need not be unique (files made by
+    // earlier builds repeat them), and a name would find whichever object comes first.
+    private GameObject? selection;
     public GameObject? cam;
     public GameObject? panelRetate;
     public GameObject? panelsize;
@@ -37,7 +39,6 @@ public sealed class gestionbutton : Behaviour
     public Slider? slheight;
     public Slider? slwidth;
     private bool changevalu;
-    private float cnt;
 
     /// <summary>Frames the selection; optional.</summary>
     public SelectionOutline? outline;
@@ -48,7 +49,7 @@ public sealed class gestionbutton : Behaviour
     public Button? undoButton;
     public Button? redoButton;
 
-    public string SelectedName => nameofobject;
+    public string SelectedName => Selected()?.name ?? "";
     public GameObject? Dragged => targobject.IsAlive() ? targobject : null;
     public bool RotationBySlider => changevalu;
 
@@ -68,15 +69,16 @@ public sealed class gestionbutton : Behaviour
     {
         var at = cam.IsAlive() ? cam.transform.position : Vector3.Zero;
         var container = GameObject.Find(savingloadmangment.ContainerName);
-        cnt = (container?.transform.childCount ?? 0) + 1;
+        var name = FreeName(container?.transform);
         var copy = GameObject.Instantiate(gobj, new Vector3(at.X, at.Y, PlacedZ), Quaternion.Identity);
-        copy.name = cnt.ToString(CultureInfo.InvariantCulture);
-        nameofobject = copy.name;
+        copy.name = name;
+        selection = copy;
         infoObject(copy);
         if (container is not null) copy.transform.SetParent(container.transform, true);
         targobject = copy;
-        if (copy.tag == Tags.Wall) copy.SetActive(true);
-        if (copy.tag == Tags.Car) LockTurning(copy);
+        // A hidden template (the wall's) still places a shown copy.
+        if (!copy.activeSelf) copy.SetActive(true);
+        if (ObjectKinds.Rules(copy.tag).LockTurnWhenPlaced) LockTurning(copy);
         saving?.CommitEdit();
     }
 
@@ -105,7 +107,7 @@ public sealed class gestionbutton : Behaviour
         {
             if (!Input.IsPointerOverUI() && targobject.IsAlive())
             {
-                nameofobject = targobject.name;
+                selection = targobject;
                 targobject = null;
             }
             // A drag, a slider move or a tap that moved something is one edit, however many frames it took.
@@ -137,7 +139,7 @@ public sealed class gestionbutton : Behaviour
         audiomanage.instance?.PlaySound("click");
         // The objects were rebuilt; the old selection may be gone or elsewhere.
         targobject = null;
-        nameofobject = "";
+        selection = null;
         HidePanels();
     }
 
@@ -157,7 +159,7 @@ public sealed class gestionbutton : Behaviour
         if (copy is null) return;
         if (copy.tag == Tags.Car) LockTurning(copy);
         targobject = null;
-        nameofobject = copy.name;
+        selection = copy;
         infoObject(copy);
         saving.CommitEdit();
     }
@@ -182,16 +184,18 @@ public sealed class gestionbutton : Behaviour
             GrabHandles.At(GameObject.Find(savingloadmangment.ContainerName)?.transform, PointerWorld2(), Camera.main) is { } point)
         {
             targobject = point;
-            nameofobject = point.name;
+            selection = point;
             infoObject(point);
             return;
         }
-        var hit = Physics2D.OverlapPoint(PointerWorld2(), Physics2D.DefaultRaycastLayers);
+        // Every layer: some kinds sit on a layer that shots and rays pass through (the turret), and
+        // the editor must still be able to pick them up.
+        var hit = Physics2D.OverlapPoint(PointerWorld2(), Physics2D.AllLayers);
         if (hit is null) return;
         var obj = LevelObjectOf(hit.gameObject);
         if (IsUnselectable(hit.gameObject) || IsUnselectable(obj)) return;
         targobject = obj;
-        nameofobject = obj.name;
+        selection = obj;
         infoObject(obj);
     }
 
@@ -206,7 +210,7 @@ public sealed class gestionbutton : Behaviour
         return obj;
     }
 
-    private static bool IsUnselectable(GameObject obj) => Array.IndexOf(Unselectable, obj.tag) >= 0;
+    private static bool IsUnselectable(GameObject obj) => obj.tag == Tags.NoClick || !ObjectKinds.Rules(obj.tag).Selectable;
 
     private static Vector2 PointerWorld2()
     {
@@ -223,17 +227,16 @@ public sealed class gestionbutton : Behaviour
         return new Vector3(p.X, p.Y, PlacedZ);
     }
 
-    private GameObject? Selected() => nameofobject.Length == 0 ? null : GameObject.Find(nameofobject);
+    private GameObject? Selected() => selection.IsAlive() && !selection.IsRemovalPending ? selection : null;
 
     // ---- panels ----
 
     private void infoObject(GameObject obj)
     {
         var t = obj.transform;
-        switch (obj.tag)
+        switch (ObjectKinds.Rules(obj.tag).Sizing)
         {
-            case Tags.Weapon:
-            case Tags.Block:
+            case EditorSizing.TurnAndStretch:
                 panelRetate?.SetActive(true);
                 panelHW?.SetActive(true);
                 panelsize?.SetActive(false);
@@ -243,7 +246,7 @@ public sealed class gestionbutton : Behaviour
                 if (slheight is not null) slheight.value = t.localScale.Y;
                 if (slwidth is not null) slwidth.value = t.localScale.X;
                 break;
-            case Tags.Wall:
+            case EditorSizing.Fixed:
                 panelHW?.SetActive(false);
                 panelsize?.SetActive(false);
                 panelRetate?.SetActive(false);

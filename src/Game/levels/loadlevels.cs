@@ -17,6 +17,10 @@ public sealed class loadlevels : Behaviour
     public const string PlayTag = "btplay";
     public const string EditTag = "btmodifier";
     public const string DeleteTag = "btdelete";
+    public const string CheckTag = "btcheck";
+    public const string ExportTag = "btexport";
+    /// <summary>The entry's child shown while the bot has beaten the level as it is saved.</summary>
+    public const string BadgeName = "badge";
     public const string EmptyNotice = "No saved levels yet. Create one!";
     public const string CannotStoreNotice = "Levels cannot be stored: ";
 
@@ -28,10 +32,40 @@ public sealed class loadlevels : Behaviour
     public GameObject? savedlevel;
     private string Namelvl = "";
     public GameObject? fad;
+    /// <summary>The bot check's dialog, opened by an entry's check button.</summary>
+    public BotCheckPanel? botcheck;
 
     public string PendingDelete => Namelvl;
 
-    protected override void OnStart() => loadleveenregistrer();
+    private static loadlevels? _built;
+
+    /// <summary>The menu's browser once it has listed the levels; null in other scenes.</summary>
+    public static loadlevels? Showing => _built is { } b && b.gameObject.IsAlive() ? b : null;
+
+    protected override void OnStart()
+    {
+        _built = this;
+        loadleveenregistrer();
+    }
+
+    /// <summary>Lists the data folder's levels again (levels were added from outside the browser).</summary>
+    public void Refresh()
+    {
+        cleargrid();
+        audiomanage.instance?.RefreshLevelFiles();
+        loadleveenregistrer();
+    }
+
+    /// <summary>An entry's export: a copy of the level in the player's download folder, and a notice saying where.</summary>
+    public void exportlevel(string name)
+    {
+        audiomanage.instance?.PlaySound("click");
+        var result = LevelShare.Export(name, DownloadFolder);
+        audiomanage.instance?.ShowNotice([result.Done ? $"\"{name}\" was copied to {result.Level}" : $"\"{name}\" was not copied: {result.Problem}"]);
+    }
+
+    /// <summary>Where exports go; null asks the desktop (tests set their own folder).</summary>
+    public static string? DownloadFolder;
 
     /// <summary>The level's name as the entry shows it: the file name less its last five characters (".data").</summary>
     public static string LevelNameOf(string fileName) => fileName.Length <= 5 ? "" : fileName[..^5];
@@ -43,10 +77,8 @@ public sealed class loadlevels : Behaviour
         var files = Files;
         if (Bt is not null)
         {
+            // The browser's area holds one such entry on any window shape; further rows scroll.
             var minSide = (float)(Screen.height / 2) / Canvas.scaleFactor;
-            // In a window narrower than 16:9 half its height is more than the list can show.
-            if (transform.parent?.gameObject.GetComponent<RectTransform>() is { } view && view.rectSize.Y > 0)
-                minSide = MathF.Min(minSide, view.rectSize.Y);
             foreach (var path in files)
             {
                 var file = Path.GetFileName(path);
@@ -67,8 +99,11 @@ public sealed class loadlevels : Behaviour
                         case PlayTag: button.onClick.AddListener(() => getlevel(name)); break;
                         case EditTag: button.onClick.AddListener(() => mofilevel(name)); break;
                         case DeleteTag: button.onClick.AddListener(() => deleteLevelMethode(file)); break;
+                        case CheckTag: button.onClick.AddListener(() => checklevel(file)); break;
+                        case ExportTag: button.onClick.AddListener(() => exportlevel(name)); break;
                     }
                 }
+                entry.transform.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
             }
         }
         if (txt is not null && files.Count == 0)
@@ -126,6 +161,27 @@ public sealed class loadlevels : Behaviour
     }
 
     public void cancel() => Menudelete?.SetActive(false);
+
+    /// <summary>An entry's check: the bot plays the saved level (only ever a file the folder listed).</summary>
+    public void checklevel(string file)
+    {
+        if (botcheck is null || !DataFolder.TryGet(out var folder, out _)) return;
+        audiomanage.instance?.PlaySound("click");
+        var records = LevelFileReader.ReadFile(Path.Combine(folder, file), ObjectData.Layout, ObjectData.Make) ?? new List<ObjectData?>();
+        botcheck.closed = _ => RefreshBadges();
+        botcheck.Begin(records, LevelNameOf(file));
+    }
+
+    /// <summary>Each entry's badge as its file stands now.</summary>
+    private void RefreshBadges()
+    {
+        foreach (var child in transform.Children)
+        {
+            if (!child.gameObject.activeSelf) continue;
+            var name = child.gameObject.GetComponentInChildren<Text>()?.text ?? "";
+            child.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
+        }
+    }
 
     private void cleargrid()
     {

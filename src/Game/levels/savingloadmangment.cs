@@ -17,8 +17,6 @@ namespace Ragswing.Game.levels;
 public sealed class savingloadmangment : Behaviour
 {
     public const string ContainerName = "EmptiLevel";
-    /// <summary>More objects than any hand-built level holds; a file beyond it is not rebuilt past it.</summary>
-    public const int MaxRebuilt = 2000;
 
     /// <summary>One template per tag that can be saved; the first of a tag wins.</summary>
     public List<GameObject> LisObj = new();
@@ -100,21 +98,18 @@ public sealed class savingloadmangment : Behaviour
         return template is null ? null : RecreateObject(template, record);
     }
 
+    /// <summary>
+    /// Rebuilds every record the reader accepted, however many: the file's own size limit already
+    /// bounds them, and a level cut short would lose its end and, at the next save, everything after it.
+    /// </summary>
     private void RebuildFrom(IEnumerable<ObjectData?> level)
     {
-        var rebuilt = 0;
         foreach (var record in level)
         {
             if (record is null || !IsPlaceable(record)) continue;
             var template = TemplateFor(record.tagObj);
             if (template is null) continue;
-            if (rebuilt == MaxRebuilt)
-            {
-                Log.Info($"level has more than {MaxRebuilt} objects; the rest are left out");
-                break;
-            }
             RecreateObject(template, record);
-            rebuilt++;
         }
     }
 
@@ -216,7 +211,8 @@ public sealed class savingloadmangment : Behaviour
         copy.name = record.NameObj ?? "";
         var container = GameObject.Find(ContainerName);
         if (container is not null) copy.transform.SetParent(container.transform, true);
-        if (copy.tag == Tags.Wall) copy.SetActive(true);
+        // A hidden template (the wall's) still rebuilds a shown copy.
+        if (!copy.activeSelf) copy.SetActive(true);
         return copy;
     }
 }

@@ -9,9 +9,9 @@ using Ragswing.Game.shell;
 namespace Ragswing.Game.scenes;
 
 /// <summary>
-/// The editor's object kinds: one template per tag that a level file can hold, the track markers'
-/// included. Editor objects are sized by their scale (the sliders), so every template is one
-/// unscaled piece; the hazards come from their own template builders.
+/// The templates of the track's object kinds and the editor's versions of the hazards, as the
+/// catalogue (<see cref="kinds.ObjectKinds"/>) builds them. Editor objects are sized by their scale
+/// (the sliders), so every template is one unscaled piece; the hazards come from their own builders.
 /// </summary>
 public static class EditorTemplates
 {
@@ -19,33 +19,6 @@ public static class EditorTemplates
     public const string EndName = "last";
     /// <summary>The end marker's trigger reaches this far above and below it, so no swing passes it by.</summary>
     public const float FinishHeight = 120f;
-
-    /// <summary>One kind the editor panel offers: its button caption, picture and template.</summary>
-    public sealed record Kind(string Caption, string Picture, GameObject Template);
-
-    /// <summary>The kinds in panel order, built once per scene build.</summary>
-    public static List<Kind> Kinds() =>
-    [
-        new("Block", "block", Block()),
-        new("Hang", "hangerpoint", HangPoint(Tags.HangPoint)),
-        new("Spring", "Spingpoint", HangPoint(Tags.SpringPoint)),
-        new("Saw", "saw", SawTemplate.Build()),
-        new("Bird", "bird1", BirdTemplate.Build()),
-        new("Turret", "turret", Turret()),
-        new("Car", "car", Car()),
-        new("Wall", "wall", Wall()),
-        new("Dead zone", "deadzone", DeadZone()),
-        new("Changer", "changer", Changer()),
-    ];
-
-    /// <summary>Every template the rebuild needs: the kinds, then the two markers.</summary>
-    public static List<GameObject> Rebuildable(IEnumerable<Kind> kinds)
-    {
-        var list = kinds.Select(k => k.Template).ToList();
-        list.Add(Begin(GameObject.CreateTemplate(BeginName)));
-        list.Add(End(GameObject.CreateTemplate(EndName)));
-        return list;
-    }
 
     public static GameObject Block()
     {
@@ -83,14 +56,6 @@ public static class EditorTemplates
         var area = go.AddComponent<BoxCollider2D>();
         area.size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
         area.isTrigger = true;
-        return go;
-    }
-
-    /// <summary>The turret, under the tag the editor gives weapons.</summary>
-    public static GameObject Turret()
-    {
-        var go = TurretTemplate.Build();
-        go.tag = Tags.Weapon;
         return go;
     }
 

@@ -9,7 +9,12 @@ namespace Ragswing.Game.scenes;
 /// <summary>The run's effects: blood splash and stain, the two win effects and the death mark.</summary>
 public static class EffectTemplates
 {
-    public static GameObject BloodSplash() => Burst("bloodsplash", "blood", count: 16, speed: 8f, spread: 360f, gravity: 16f, life: 1f, size: 0.9f);
+    public static GameObject BloodSplash()
+    {
+        var splash = Burst("bloodsplash", "blood", count: 16, speed: 8f, spread: 360f, gravity: 16f, life: 1f, size: 0.9f);
+        splash.GetComponent<EffectBurst>()!.gore = true;
+        return splash;
+    }
 
     /// <summary>Stays on the figure; tagged as an accessory so the win finish leaves it alone.</summary>
     public static GameObject BloodStain()
@@ -19,6 +24,7 @@ public static class EffectTemplates
         var look = stain.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("bloodstain");
         look.sortingOrder = 25;
+        stain.AddComponent<GoreLook>();
         stain.transform.localScale = new System.Numerics.Vector3(0.45f, 0.45f, 1f);
         return stain;
     }

@@ -18,7 +18,12 @@ public static class HazardEffects
     public static GameObject Spark() => Picture("spark", "spark", 1f);
     public static GameObject Puff() => Picture("puff", "puff", 1f);
     public static GameObject Death() => Picture("death", "death", 1f);
-    public static GameObject Blood() => Picture("blood", "blood", 1f);
+    public static GameObject Blood()
+    {
+        var blood = Picture("blood", "blood", 1f);
+        blood.AddComponent<gameplay.GoreLook>();
+        return blood;
+    }
 
     private static GameObject Picture(string name, string art, float scale)
     {

@@ -5,6 +5,7 @@ using Ragswing.Game.levels;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
+using Ragswing.Game.kinds;
 
 namespace Ragswing.Game.scenes;
 
@@ -51,7 +52,8 @@ public static class LevelEditorSetup
     /// <summary>Fills the manager's (hidden) editor panel and its helpers; <paramref name="fade"/> is the scene's fade object.</summary>
     public static void Build(LevelMangment manager, GameObject? fade)
     {
-        var kinds = EditorTemplates.Kinds();
+        // One template per kind, shared by the panel's buttons and the rebuild of saved levels.
+        var templates = ObjectKinds.All.Where(k => k.Template is not null).Select(k => (kind: k, template: k.Template!())).ToList();
         var panel = manager.PanelEditor ?? throw new InvalidOperationException("the level scene needs its editor panel first");
         var t = panel.transform;
 
@@ -68,7 +70,7 @@ public static class LevelEditorSetup
             editorCam.enabled = false;
         }
 
-        ObjectButtons(t, kinds, edit);
+        ObjectButtons(t, templates.Where(k => k.kind.OnPanel).ToList(), edit);
         ScrollButtons(t, editorCam);
         ActionButtons(t, edit);
         HistoryButtons(t, edit);
@@ -93,33 +95,35 @@ public static class LevelEditorSetup
 
         var saving = (manager.levelEdi ?? new GameObject("levelEdi")).AddComponent<savingloadmangment>();
         manager.levelEdi = saving.gameObject;
-        saving.LisObj = EditorTemplates.Rebuildable(kinds);
+        saving.LisObj = templates.Select(k => k.template).ToList();
         saving.panelRetate = edit.panelRetate;
         saving.panelsize = edit.panelsize;
         saving.panelHW = edit.panelHW;
         saving.fadin = fade;
         UiKit.Button(t, "test", "Test", BottomCenter, new Vector2(-180f, 110f), new Vector2(300f, 120f), manager.testplay, 52);
+        UiKit.Button(t, "check", "Check", BottomCenter, new Vector2(180f, 110f), new Vector2(300f, 120f), manager.checklevel, 52);
+        manager.botcheck = BotCheckView.Build(t);
         edit.notification = saving.notification = Notification(t, saving);
         edit.saving = saving;
         saving.saveFailed = SaveFailedNotice(t, saving, out saving.saveFailedText);
     }
 
-    private static void ObjectButtons(Transform panel, List<EditorTemplates.Kind> kinds, gestionbutton edit)
+    private static void ObjectButtons(Transform panel, List<(ObjectKind kind, GameObject template)> kinds, gestionbutton edit)
     {
         const float side = 150f, gap = 14f;
         var strip = UiKit.Rect(panel, "objects", Left, new Vector2(180f, 60f), new Vector2(2 * side + 3 * gap, 5 * side + 6 * gap));
         UiKit.Image(strip, UiKit.PanelSprite(340, 830), PanelTint);
         for (var i = 0; i < kinds.Count; i++)
         {
-            var kind = kinds[i];
+            var (kind, template) = kinds[i];
             var col = i % 2;
             var row = i / 2;
             var at = new Vector2((col - 0.5f) * (side + gap), (2 - row) * (side + gap));
-            var button = UiKit.Button(strip.transform, "add " + kind.Caption, "", UiKit.Center, at, new Vector2(side, side), () => edit.Onclick(kind.Template));
+            var button = UiKit.Button(strip.transform, "add " + kind.Caption, "", UiKit.Center, at, new Vector2(side, side), () => edit.Onclick(template));
             button.GetComponent<Image>()!.sprite = UiKit.PanelSprite(150, 150);
             var picture = UiKit.Rect(button.transform, "picture", UiKit.Center, new Vector2(0f, 20f), new Vector2(76f, 76f));
-            UiKit.Image(picture, Art.Get(kind.Picture), Color.white, false);
-            UiKit.Label(button.transform, "caption", kind.Caption, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(side - 24f, 30f), 22, UiKit.Ink);
+            UiKit.Image(picture, Art.Get(kind.Picture!), Color.white, false);
+            UiKit.Label(button.transform, "caption", kind.Caption!, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(side - 24f, 30f), 22, UiKit.Ink);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragswing.Game.content;
+using Ragswing.Game.content.art;
 using Ragswing.Game.gameplay;
 using Ragswing.Game.levels;
 using Ragswing.Game.shell;
@@ -21,7 +22,13 @@ internal static class LevelHud
     // Painted once per launch: every run reloads the scene, and panels are large pictures.
     private static readonly Lazy<Sprite> HoldPicture = new(() => Art.Panel("panel/hold", 760, 260));
     private static readonly Lazy<Sprite> ResultPicture = new(() => Art.Panel("panel/result", 760, 620));
-    private static readonly Lazy<Sprite> WinPicture = new(() => UiKit.Tinted(ResultPicture.Value, "panel/result-win", WinGold));
+    // The title's band (100 below the panel's top, 130 high, in the panel's own 760x620) gets a deep ribbon.
+    private static readonly Lazy<Sprite> WinPicture = new(() =>
+    {
+        var c = PixelCanvas.FromSprite(UiKit.Tinted(ResultPicture.Value, "panel/result-win", WinGold));
+        UiArt.TitleRibbon(c, top: 36f, height: 128f);
+        return c.ToSprite("panel/result-win", Art.UiPixelsPerUnit);
+    });
     private static readonly Lazy<Sprite> RatePicture = new(() => Art.Panel("panel/rate", 900, 620));
 
     public static void Build(ropeshoote run, LevelMangment manager)
@@ -44,6 +51,7 @@ internal static class LevelHud
         manager.Menubt = UiKit.Icon(canvas, "Menubt", "home", UiKit.TopRight, new Vector2(-230f, -90f), 120f, manager.home).gameObject;
         manager.Menubt.SetActive(false);
 
+        ReplayBar(canvas, manager);
         RatePrompt(canvas, manager);
         manager.alldone = AllDonePanel(canvas, run);
 
@@ -104,8 +112,12 @@ internal static class LevelHud
         var coin = UiKit.Rect(panel.transform, "coin", UiKit.Center, new Vector2(-110f, -10f), new Vector2(96f, 96f));
         UiKit.Image(coin, Art.Get("coin"), Color.white, raycastTarget: false);
         UiKit.Label(panel.transform, "Amount", "", UiKit.Center, new Vector2(50f, -10f), new Vector2(240f, 110f), 80, UiKit.Ink, TextAnchor.MiddleLeft);
-        var retry = UiKit.Button(panel.transform, "retry", "Retry", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 120f), manager.NextLevel, 48).gameObject;
-        var next = UiKit.Button(panel.transform, "next", "Next", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 120f), manager.NextLevel, 48).gameObject;
+        // The way on at the right, the replay of the run beside it.
+        var retry = UiKit.Button(panel.transform, "retry", "Retry", new Vector2(0.5f, 0f), new Vector2(175f, 110f), new Vector2(300f, 120f), manager.NextLevel, 48).gameObject;
+        var next = UiKit.Button(panel.transform, "next", "Next", new Vector2(0.5f, 0f), new Vector2(175f, 110f), new Vector2(300f, 120f), manager.NextLevel, 48).gameObject;
+        var replay = UiKit.Button(panel.transform, "replay", "Replay", new Vector2(0.5f, 0f), new Vector2(-175f, 110f), new Vector2(300f, 120f), manager.replay, 48).gameObject;
+        replay.SetActive(false);
+        manager.replayBt = replay;
         // A test run from the editor offers the way back beside retry.
         var editor = UiKit.Button(panel.transform, "editor", "Editor", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(300f, 120f), manager.backtoeditor, 48).gameObject;
         editor.SetActive(false);
@@ -115,6 +127,20 @@ internal static class LevelHud
         panel.SetActive(false);
         run.panelwin = panel;
         manager.winlosepanel = panel;
+    }
+
+    /// <summary>While a replay plays: what it is, its speed toggle and the way back to the result.</summary>
+    private static void ReplayBar(Transform canvas, LevelMangment manager)
+    {
+        // At the bottom, clear of the progress bar and of the run's own buttons at the top.
+        var bar = UiKit.Rect(canvas, "replaybar", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(1060f, 150f));
+        UiKit.Image(bar, null, Color.black.WithAlpha(0.35f), raycastTarget: false);
+        UiKit.Label(bar.transform, "title", "Replay", UiKit.Center, new Vector2(-350f, 0f), new Vector2(320f, 120f), 72, UiKit.Cream);
+        var faster = UiKit.Button(bar.transform, "faster", LevelMangment.FasterCaption, UiKit.Center, new Vector2(20f, 0f), new Vector2(320f, 110f), manager.faster, 48);
+        manager.fasterText = faster.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        UiKit.Button(bar.transform, "results", "Results", UiKit.Center, new Vector2(360f, 0f), new Vector2(320f, 110f), manager.replayback, 48);
+        bar.SetActive(false);
+        manager.replayBar = bar;
     }
 
     private static void RatePrompt(Transform canvas, LevelMangment manager)

@@ -1,64 +1,67 @@
 using System.Numerics;
 using Ragswing.Game.content;
+using Ragswing.Game.kinds;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
-using Ragswing.Game.shell;
 
 namespace Ragswing.Game.scenes;
 
 /// <summary>
-/// Builds the placed objects of a stage level by template name under the level's template root.
-/// Other families (hazards) add their own builders with <see cref="Register"/>.
+/// Builds the placed objects of a stage level under the level's template root, each by its kind in
+/// the catalogue (<see cref="ObjectKinds"/>). A piece of no kind is an error in the level.
 /// </summary>
 public static class LevelPieces
 {
-    public delegate void PieceBuilder(LevelPiece piece, Transform level);
-
-    private static readonly Dictionary<string, PieceBuilder> Builders = new(StringComparer.Ordinal)
-    {
-        ["begining"] = Marker,
-        ["ground"] = (p, l) => Solid(p, l, Untagged, "ground", "dirt"),
-        ["block"] = (p, l) => Solid(p, l, Untagged, "block", "block"),
-        ["deadZon"] = (p, l) => Solid(p, l, Tags.DeadZone, "deadzone", "deadzone"),
-        ["hangerpoint"] = (p, l) => HangPoint(p, l, Tags.HangPoint),
-        ["Spingpoint"] = (p, l) => HangPoint(p, l, Tags.SpringPoint),
-        ["changer"] = (p, l) => Area(p, l, Tags.Changer, "changer"),
-        ["Endtrack"] = Finish,
-    };
-
-    private const string Untagged = GameObject.Untagged;
     public const float HangPointScale = 2.2f;
-
-    public static void Register(string template, PieceBuilder builder) => Builders[template] = builder;
-
-    public static bool Has(string template) => Builders.ContainsKey(template);
 
     /// <summary>A level template: a root at the origin kept out of the scene, holding every piece.</summary>
     public static GameObject BuildLevel(StageLevel level)
     {
         var root = GameObject.CreateTemplate(level.Name);
         foreach (var piece in level.Pieces)
-            if (Builders.TryGetValue(piece.Template, out var build)) build(piece, root.transform);
+        {
+            var kind = ObjectKinds.ForPiece(piece.Template)
+                ?? throw new InvalidOperationException($"{level.Name}: no object kind is called \"{piece.Template}\"");
+            Place(kind, piece, root.transform);
+        }
         return root;
     }
 
-    private static GameObject Place(LevelPiece p, Transform level, string tag)
+    private static void Place(ObjectKind kind, LevelPiece p, Transform level)
     {
-        var go = new GameObject(p.Name, level) { tag = tag };
+        var go = kind.Stage?.Invoke(p) ?? kind.Template?.Invoke()
+            ?? throw new InvalidOperationException($"object kind \"{p.Template}\" has no builder");
+        go.name = p.Name;
+        go.transform.SetParent(level, false);
         go.transform.localPosition = new Vector3(p.Position, 0f);
         go.transform.localRotation = Angles.FromEulerZ(p.Rotation);
-        return go;
+        switch (kind.Fit)
+        {
+            case PieceFit.Scale:
+                go.transform.localScale = new Vector3(p.Scale * kind.StageScale, 1f);
+                break;
+            case PieceFit.Area:
+                // The picture stretched to the piece's size in world units.
+                var side = go.GetComponent<SpriteRenderer>()?.sprite?.WorldWidth ?? 1f;
+                go.transform.localScale = new Vector3(p.Scale.X / side, p.Scale.Y / side, 1f);
+                break;
+            case PieceFit.Band:
+                var band = go.GetComponent<BoxCollider2D>();
+                if (band is not null) band.size = p.Scale;
+                break;
+        }
+        kind.Adjust?.Invoke(go, p);
     }
 
-    private static void Marker(LevelPiece p, Transform level) => Place(p, level, Untagged);
-
     /// <summary>A box of the piece's size, its top drawn with the surface tile and the rest with the fill tile.</summary>
-    private static void Solid(LevelPiece p, Transform level, string tag, string surface, string fill)
+    public static GameObject Tiled(LevelPiece p, string tag, string surface, string fill)
     {
-        var go = Place(p, level, tag);
+        var go = GameObject.CreateTemplate(p.Name);
+        go.tag = tag;
         go.AddComponent<BoxCollider2D>().size = p.Scale;
         Tiles(go.transform, p.Scale, surface, fill, 10);
+        return go;
     }
 
     private static void Tiles(Transform parent, Vector2 size, string surface, string fill, int order)
@@ -81,53 +84,5 @@ public static class LevelPieces
             look.sprite = r == 0 ? top : body;
             look.sortingOrder = order;
         }
-    }
-
-    private static void HangPoint(LevelPiece p, Transform level, string tag)
-    {
-        var go = Place(p, level, tag);
-        go.layer = FigureLayers.HangPoint;
-        // Drawn at 2.2 times the picture so a hang point reads as a target at the run's zoom.
-        go.transform.localScale = new Vector3(p.Scale * HangPointScale, 1f);
-        var look = go.AddComponent<SpriteRenderer>();
-        look.sprite = Art.Get(tag);
-        look.sortingOrder = 12;
-        go.AddComponent<CircleCollider2D>().radius = 0.8f;
-    }
-
-    private static void Area(LevelPiece p, Transform level, string tag, string sprite)
-    {
-        var go = Place(p, level, tag);
-        var look = go.AddComponent<SpriteRenderer>();
-        look.sprite = Art.Get(sprite);
-        look.sortingOrder = 8;
-        var s = look.sprite.WorldWidth;
-        go.transform.localScale = new Vector3(p.Scale.X / s, p.Scale.Y / s, 1f);
-        var area = go.AddComponent<BoxCollider2D>();
-        area.size = new Vector2(s, s);
-        area.isTrigger = true;
-    }
-
-    /// <summary>The end trigger: a tall band the torso must enter, with the finish posts drawn along it.</summary>
-    private static void Finish(LevelPiece p, Transform level)
-    {
-        var go = Place(p, level, Tags.End);
-        var area = go.AddComponent<BoxCollider2D>();
-        area.size = p.Scale;
-        area.isTrigger = true;
-        var post = Art.Get("finish");
-        for (var y = -24f; y <= 24f; y += post.WorldHeight)
-        {
-            var part = new GameObject("post", go.transform);
-            part.transform.localPosition = new Vector3(0f, y, 0f);
-            var look = part.AddComponent<SpriteRenderer>();
-            look.sprite = post;
-            look.sortingOrder = 9;
-        }
-        var flag = new GameObject("flag", go.transform);
-        flag.transform.localPosition = new Vector3(1.5f, 26f, 0f);
-        var flagLook = flag.AddComponent<SpriteRenderer>();
-        flagLook.sprite = Art.Get("flag");
-        flagLook.sortingOrder = 9;
     }
 }

@@ -8,6 +8,7 @@ using Ragswing.Platform.Animation;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
 
 namespace Ragswing.Game.scenes;
@@ -30,6 +31,8 @@ public static class LevelScene
 
     public static void Build(Scene scene)
     {
+        // First of all: the run starts from its seed before anything draws a random number.
+        var deck = AttachDeck(scene);
         FigureLayers.Apply();
         EnsureService();
 
@@ -59,7 +62,6 @@ public static class LevelScene
         var walldestroy = BreakableWall();
         var levelEdi = new GameObject("levelEdi");
 
-        HazardPieces.Register();
         manager.ListLevel = new List<GameObject>();
         foreach (var level in StageLevels.All) manager.ListLevel.Add(LevelPieces.BuildLevel(level));
         manager.MainCam = camera;
@@ -71,8 +73,27 @@ public static class LevelScene
         manager.walldestroy = walldestroy;
         manager.levelEdi = levelEdi;
 
+        deck.TogglePause = manager.pause;
+        deck.PadPause = manager.padpause;
         LevelHud.Build(run, manager);
         LevelEditorSetup.Build(manager, run.fadin);
+    }
+
+    /// <summary>
+    /// Records the run, or plays back a pending replay: then the level, mode and character are the
+    /// replay's own for as long as the scene lives, whatever the store holds since.
+    /// </summary>
+    private static RunRecorder AttachDeck(Scene scene)
+    {
+        var replay = Replays.TakePending();
+        if (replay is not null)
+        {
+            Settings.ShadowString(Keys.LevelMode, replay.Mode);
+            Settings.ShadowInt(Keys.Level, replay.Level);
+            Settings.ShadowString(Keys.CaName, replay.Character);
+            if (replay.Mode == Keys.ModePlaySaved) Settings.ShadowString(Keys.LVLname, replay.LevelName);
+        }
+        return RunRecorder.Attach(scene, replay);
     }
 
     /// <summary>

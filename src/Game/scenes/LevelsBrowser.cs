@@ -33,7 +33,9 @@ public static class LevelsBrowser
         browser.Pncaractere = pncaractere;
         browser.savedlevel = savedlevel;
         browser.fad = fad;
-        browser.Menudelete = DeleteConfirmation(DialogLayer(savedlevel?.transform ?? view), browser, fad);
+        var dialogs = DialogLayer(savedlevel?.transform ?? view);
+        browser.Menudelete = DeleteConfirmation(dialogs, browser, fad);
+        browser.botcheck = BotCheckView.Build(dialogs);
         return browser;
     }
 
@@ -44,10 +46,18 @@ public static class LevelsBrowser
         UiKit.Image(card, UiKit.PanelSprite(480, 480), Color.white);
         var t = card.transform;
         UiKit.Label(t, "name", "", Top, new Vector2(0f, -90f), new Vector2(440f, 100f), 56, UiKit.Ink);
-        Slot(t, "play", loadlevels.PlayTag, Art.Get("icon/play"), UiKit.Center, new Vector2(0f, 10f), new Vector2(170f, 170f));
-        var edit = Slot(t, "edit", loadlevels.EditTag, Art.Get("button"), Bottom, new Vector2(-100f, 80f), new Vector2(180f, 100f));
-        UiKit.Label(edit.transform, "caption", "Edit", UiKit.Center, Vector2.Zero, new Vector2(180f, 100f), 40);
-        Slot(t, "delete", loadlevels.DeleteTag, Art.Get("icon/delete"), Bottom, new Vector2(110f, 80f), new Vector2(110f, 110f));
+        Slot(t, "play", loadlevels.PlayTag, Art.Get("icon/play"), UiKit.Center, new Vector2(0f, 40f), new Vector2(140f, 140f));
+        var export = Slot(t, "export", loadlevels.ExportTag, Art.Get("button"), UiKit.Center, new Vector2(0f, -72f), new Vector2(220f, 66f));
+        UiKit.Label(export.transform, "caption", "Export", UiKit.Center, Vector2.Zero, new Vector2(220f, 66f), 36);
+        var edit = Slot(t, "edit", loadlevels.EditTag, Art.Get("button"), Bottom, new Vector2(-140f, 80f), new Vector2(160f, 100f));
+        UiKit.Label(edit.transform, "caption", "Edit", UiKit.Center, Vector2.Zero, new Vector2(160f, 100f), 40);
+        var check = Slot(t, "check", loadlevels.CheckTag, Art.Get("button"), Bottom, new Vector2(40f, 80f), new Vector2(160f, 100f));
+        UiKit.Label(check.transform, "caption", "Check", UiKit.Center, Vector2.Zero, new Vector2(160f, 100f), 40);
+        Slot(t, "delete", loadlevels.DeleteTag, Art.Get("icon/delete"), Bottom, new Vector2(180f, 80f), new Vector2(100f, 100f));
+        // The bot's badge: a star in the corner while the bot has beaten the level as saved.
+        var badge = UiKit.Rect(t, loadlevels.BadgeName, UiKit.TopRight, new Vector2(-44f, -44f), new Vector2(88f, 88f));
+        UiKit.Image(badge, Art.Get("icon/star"), Color.white, raycastTarget: false);
+        badge.SetActive(false);
         card.SetActive(false);
         return card;
     }

@@ -4,6 +4,7 @@ using Ragswing.Game.content;
 using Ragswing.Game.levels;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Animation;
+using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
@@ -29,7 +30,8 @@ public static class MenuScene
 
     // Sub-panels sit between the title and the banner strip along the bottom edge.
     private static readonly Vector2 PanelAt = new(0, -50);
-    private static readonly Vector2 PanelSize = new(1700, 700);
+    // The lists hold one row of entries half the screen high, and the panels hold the lists.
+    private static Vector2 PanelSize => ListSize + new Vector2(140, 160);
     private static readonly Vector2 ListAt = new(0, -55);
     private static readonly Vector2 FormSize = new(1200, 700);
     private static readonly Vector2 BuySize = new(900, 760);
@@ -43,8 +45,19 @@ public static class MenuScene
         ((int)PanelSize.X, (int)PanelSize.Y), ((int)FormSize.X, (int)FormSize.Y), ((int)BuySize.X, (int)BuySize.Y),
         (EntrySide, EntrySide), (PortraitFrame, PortraitFrame),
     ];
-    // Tall enough for one row of entries half the screen high.
-    private static readonly Vector2 ListSize = new(1560, 540);
+    /// <summary>
+    /// Tall and wide enough for one whole entry half the screen high: 1560 by 540 at 16:9. A window
+    /// narrower than 16:9 gives a taller canvas, where half the screen is more reference pixels; the
+    /// list grows to hold an entry, and rows that do not fit scroll.
+    /// </summary>
+    private static Vector2 ListSize
+    {
+        get
+        {
+            var side = MathF.Ceiling(Screen.height / 2 / Canvas.scaleFactor);
+            return new Vector2(MathF.Max(1560, side), MathF.Max(EntrySide, side));
+        }
+    }
 
     public static void Build(Scene scene)
     {
@@ -59,11 +72,13 @@ public static class MenuScene
         var menuObject = new GameObject("Menu");
         var menu = menuObject.AddComponent<Menu>();
         var shop = menuObject.AddComponent<systemScore>();
+        // The bar's button opens the settings panel, which is built later, above the other panels.
+        SettingsPanel? settings = null;
 
         MenuShowcase.Build(menu);
         menu.Title = UiKit.Label(canvas, "Title", "Ragswing", Top, new Vector2(0, -150), new Vector2(1400, 220), 170);
         StartPanel(canvas, menu);
-        Bar(canvas, menu);
+        Bar(canvas, menu, () => settings?.open());
         CharacterPanel(canvas, menu, shop);
         LevelPanel(canvas, menu);
         NewLevelForm(canvas, menu);
@@ -71,6 +86,7 @@ public static class MenuScene
         menu.butonRetur = UiKit.Icon(canvas, "butonRetur", "left", TopLeft, new Vector2(110, -110), 150, menu.btretur).gameObject;
         menu.butonRetur.SetActive(false);
         PurchasePanel(canvas, shop);
+        settings = SettingsPanel(canvas);
         menu.lockimg = Art.Get("lock");
 
         var fad = UiKit.Fill(canvas, "fad");
@@ -102,17 +118,18 @@ public static class MenuScene
         menu.startpanel = panel;
     }
 
-    private static void Bar(Transform canvas, Menu menu)
+    private static void Bar(Transform canvas, Menu menu, Action openSettings)
     {
         // Above the banner strip that the ad layer lays along the bottom edge.
         var bar = UiKit.Rect(canvas, "bar", Bottom, new Vector2(150, 250), new Vector2(1500, 170));
         var t = bar.transform;
-        var x = -600f;
+        var x = -700f;
         menu.musicimg = UiKit.Icon(t, "music", "music", UiKit.Center, new Vector2(x, 0), 140, menu.musicclick).gameObject.GetComponent<Image>();
         menu.btreword = UiKit.Icon(t, "btreword", "video", UiKit.Center, new Vector2(x += 200, 0), 140, menu.adreword).gameObject;
         UiKit.Icon(t, "consent", "privacy", UiKit.Center, new Vector2(x += 200, 0), 140, menu.ClikPrivacy);
         UiKit.Button(t, "policy", "Privacy policy", UiKit.Center, new Vector2(x += 260, 0), new Vector2(300, 110), menu.btnprivacy, 34);
         UiKit.Icon(t, "rate", "star", UiKit.Center, new Vector2(x += 260, 0), 140, menu.btnrateus);
+        UiKit.Icon(t, "settingsbt", "settings", UiKit.Center, new Vector2(x += 200, 0), 140, openSettings);
         UiKit.Icon(t, "quit", "quit", UiKit.Center, new Vector2(x += 200, 0), 140, menu.QuitGame);
         menu.bar = bar;
 
@@ -120,6 +137,41 @@ public static class MenuScene
         var coins = UiKit.Rect(canvas, "balance", TopRight, new Vector2(-300, -90), new Vector2(520, 110));
         UiKit.Image(UiKit.Rect(coins.transform, "coin", new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(90, 90)), Art.Get("coin"), Color.white, false);
         menu.Amount = UiKit.Label(coins.transform, "Amount", "+0", UiKit.Center, new Vector2(55, 0), new Vector2(410, 100), 56, alignment: TextAnchor.MiddleLeft);
+    }
+
+    private static readonly Vector2 SettingsSize = new(1100, 760);
+
+    /// <summary>The settings panel over a dimmed menu: two volume sliders, two switches and Done.</summary>
+    private static SettingsPanel SettingsPanel(Transform canvas)
+    {
+        var shade = UiKit.Shade(canvas, "settings", Color.black.WithAlpha(0.5f));
+        var settings = shade.AddComponent<SettingsPanel>();
+        var t = UiKit.Panel(shade.transform, "box", UiKit.Center, Vector2.Zero, SettingsSize).transform;
+        UiKit.Label(t, "heading", "Settings", Top, new Vector2(0, -80), new Vector2(900, 90), 64, UiKit.Ink);
+        settings.music = VolumeSlider(t, "musicvolume", "Music", 190, settings.setmusic);
+        settings.effects = VolumeSlider(t, "effectsvolume", "Effects", 75, settings.seteffects);
+        settings.fullscreenText = Switch(t, "fullscreenbt", "Fullscreen", -40, settings.togglefullscreen);
+        settings.bloodText = Switch(t, "bloodbt", "Blood", -155, settings.toggleblood);
+        UiKit.Button(t, "done", "Done", Bottom, new Vector2(0, 75), new Vector2(340, 110), settings.close, 48);
+        shade.SetActive(false);
+        return settings;
+    }
+
+    private static Slider VolumeSlider(Transform t, string name, string caption, float y, Action<float> onChange)
+    {
+        UiKit.Label(t, name + " label", caption, UiKit.Center, new Vector2(-330, y), new Vector2(300, 80), 48, UiKit.Ink, TextAnchor.MiddleLeft);
+        var slider = UiKit.BarSlider(t, name, UiKit.Center, new Vector2(140, y), new Vector2(560, 56), 66, 0, 100);
+        slider.SetValueWithoutNotify(100);
+        slider.onValueChanged.AddListener(v => onChange(v));
+        return slider;
+    }
+
+    /// <summary>A caption and an On/Off button; the button's label is the switch's state.</summary>
+    private static Text Switch(Transform t, string name, string caption, float y, Action onClick)
+    {
+        UiKit.Label(t, name + " label", caption, UiKit.Center, new Vector2(-330, y), new Vector2(300, 80), 48, UiKit.Ink, TextAnchor.MiddleLeft);
+        var button = UiKit.Button(t, name, "", UiKit.Center, new Vector2(140, y), new Vector2(240, 100), onClick, 46);
+        return button.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
     }
 
     private static void CharacterPanel(Transform canvas, Menu menu, systemScore shop)
@@ -165,8 +217,12 @@ public static class MenuScene
         for (var level = 1; level < StageLevelCount; level++)
         {
             var number = level;
-            UiKit.Button(content, "level" + number, number.ToString(CultureInfo.InvariantCulture), UiKit.Center, Vector2.Zero, new Vector2(360, 360), () => menu.clikLevel(number), 110);
+            var button = UiKit.Button(content, "level" + number, number.ToString(CultureInfo.InvariantCulture), UiKit.Center, Vector2.Zero, new Vector2(360, 360), () => menu.clikLevel(number), 110);
+            // The level's best run, under its number; filled when the menu starts.
+            var best = UiKit.Label(button.transform, BestRunLabels.LabelName, "", new Vector2(0.5f, 0f), new Vector2(0, 105), new Vector2(330, 110), 40, UiKit.Cream);
+            best.gameObject.SetActive(false);
         }
+        content.gameObject.AddComponent<BestRunLabels>();
         menu.groupbutn = content.gameObject;
         menu.plLevelresise = content.gameObject;
         panel.SetActive(false);
@@ -196,18 +252,7 @@ public static class MenuScene
         menu.notification.gameObject.SetActive(false);
 
         menu.sizeter = UiKit.Label(t, "sizeter", "", UiKit.Center, new Vector2(0, -40), new Vector2(600, 70), 48, UiKit.Ink);
-        var sliderObject = UiKit.Rect(t, "length", UiKit.Center, new Vector2(0, -120), new Vector2(900, 60));
-        UiKit.Image(sliderObject, Art.Get("bar/frame"), Color.white);
-        var fill = UiKit.Fill(sliderObject.transform, "fill");
-        UiKit.Image(fill, Art.Get("bar/fill"), Color.white, raycastTarget: false);
-        var handle = UiKit.Rect(sliderObject.transform, "handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70, 70));
-        UiKit.Image(handle, Art.Get("coin"), Color.white, raycastTarget: false);
-        var slider = sliderObject.AddComponent<Slider>();
-        slider.fillRect = fill.GetComponent<RectTransform>();
-        slider.handleRect = handle.GetComponent<RectTransform>();
-        slider.minValue = 100;
-        slider.maxValue = 1000;
-        slider.wholeNumbers = true;
+        var slider = UiKit.BarSlider(t, "length", UiKit.Center, new Vector2(0, -120), new Vector2(900, 60), 70, 100, 1000);
         slider.onValueChanged.AddListener(menu.sizterain);
         slider.value = TrackLengthToOffer();
 

@@ -23,13 +23,27 @@ internal static class ServicePanels
 
         service.priv = Consent(canvas, service);
         service.back = Quit(canvas, service);
+        Notice(canvas, service);
+    }
+
+    private static readonly Vector2 NoticeSize = new(1300, 620);
+
+    /// <summary>What became of dropped or exported level files: a few lines and OK.</summary>
+    private static void Notice(Transform canvas, audiomanage service)
+    {
+        var shade = UiKit.Shade(canvas, "sharenotice", Color.black.WithAlpha(0.5f));
+        var t = UiKit.Panel(shade.transform, "box", UiKit.Center, Vector2.Zero, NoticeSize).transform;
+        service.noticeText = UiKit.Label(t, "message", "", UiKit.Center, new Vector2(0, 60), new Vector2(1200, 400), 40, UiKit.Ink);
+        UiKit.Button(t, "ok", "OK", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(320, 120), service.closenotice, 48);
+        shade.SetActive(false);
+        service.notice = shade;
     }
 
     private static readonly Vector2 ConsentSize = new(1100, 620);
     private static readonly Vector2 QuitSize = new(900, 480);
 
     /// <summary>The panel pictures these dialogs need, for painting ahead while the window opens.</summary>
-    public static IEnumerable<(int, int)> PanelSizes => [((int)ConsentSize.X, (int)ConsentSize.Y), ((int)QuitSize.X, (int)QuitSize.Y)];
+    public static IEnumerable<(int, int)> PanelSizes => [((int)ConsentSize.X, (int)ConsentSize.Y), ((int)QuitSize.X, (int)QuitSize.Y), ((int)NoticeSize.X, (int)NoticeSize.Y)];
 
     private static GameObject Consent(Transform canvas, audiomanage service)
     {
@@ -48,7 +62,9 @@ internal static class ServicePanels
     {
         var panel = UiKit.Panel(canvas, "back", UiKit.Center, Vector2.Zero, QuitSize);
         var t = panel.transform;
-        UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 120), new Vector2(800, 110), 68, UiKit.Ink);
+        // The texts are set when the dialog opens: they say what yes does where it is asked.
+        UiKit.Label(t, "title", "Leave?", UiKit.Center, new Vector2(0, 130), new Vector2(800, 100), 64, UiKit.Ink);
+        UiKit.Label(t, "message", "", UiKit.Center, new Vector2(0, 40), new Vector2(820, 80), 40, UiKit.Ink);
         UiKit.Answers(t, ("yes", "Yes", service.Quigame), ("no", "No", service.CancelGame), -100, 80, new Vector2(320, 120));
         panel.SetActive(false);
         return panel;

@@ -23,7 +23,7 @@ public static class TurretTemplate
     public static GameObject Build()
     {
         var turret = GameObject.CreateTemplate("turret");
-        turret.tag = Tags.Turret;
+        turret.tag = Tags.Weapon;
         turret.layer = LayerMask.NameToLayer("Ignore Raycast");
         var look = turret.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("turret");

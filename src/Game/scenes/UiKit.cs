@@ -56,6 +56,8 @@ internal static class UiKit
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.cellSize = cellSize;
         layout.spacing = spacing;
+        // Entries are squares of half the screen height: they keep that shape, centred in the row.
+        layout.fillRow = false;
         view.AddComponent<ScrollRect>().content = rt;
         return grid;
     }
@@ -153,6 +155,24 @@ internal static class UiKit
         if (destroys) go.GetComponent<Image>()!.sprite = Art.Get(Art.DangerPicture);
         var back = Button(parent, no.name, no.caption, Center, new Vector2(x, y), size, no.onClick, fontSize);
         return (go, back);
+    }
+
+    /// <summary>A slider on the progress-bar pictures with a coin for its handle, from <paramref name="min"/> to <paramref name="max"/> in whole numbers.</summary>
+    public static Slider BarSlider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float handleSide, float min, float max)
+    {
+        var go = Rect(parent, name, anchor, position, size);
+        Image(go, Art.Get("bar/frame"), Color.white);
+        var fill = Fill(go.transform, "fill");
+        Image(fill, Art.Get("bar/fill"), Color.white, raycastTarget: false);
+        var handle = Rect(go.transform, "handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(handleSide, handleSide));
+        Image(handle, Art.Get("coin"), Color.white, raycastTarget: false);
+        var slider = go.AddComponent<Slider>();
+        slider.fillRect = fill.GetComponent<RectTransform>();
+        slider.handleRect = handle.GetComponent<RectTransform>();
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.wholeNumbers = true;
+        return slider;
     }
 
     /// <summary>A round icon button from the icon set ("icon/home", ...).</summary>

@@ -33,6 +33,13 @@ public static class Keys
     /// <summary>string: the ad-consent answer, "yes" or "no"; empty until asked.</summary>
     public const string PADS = "P.ADS";
 
+    /// <summary>float: music volume from 0 to 1; missing plays at full volume.</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>float: volume of every other sound, 0 to 1; missing plays at full volume.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+    /// <summary>string: "off" when no blood is shown (limbs still tear); anything else shows it.</summary>
+    public const string Blood = "Blood";
+
     /// <summary>The level modes that the level scene and the run compare against.</summary>
     public const string ModeStage = "stage";
     public const string ModeEditNew = "levelEdi";
@@ -41,6 +48,7 @@ public static class Keys
 
     /// <summary>The other values the game stores under its keys.</summary>
     public const string SoundMuted = "mute";
+    public const string BloodOff = "off";
     public const string RateDone = "Done";
     public const string ConsentYes = "yes";
     public const string ConsentNo = "no";

@@ -102,12 +102,10 @@ public sealed class Menu : Behaviour
     private static void SizeChildren(GameObject? container, float side)
     {
         if (!container.IsAlive()) return;
-        // A grid gives all its entries one cell size, so the minimum goes on the grid's cell.
+        // A grid gives all its entries one cell size, so the minimum goes on the grid's cell. The
+        // list is built to hold one such entry on any window shape; what does not fit scrolls.
         if (container.GetComponent<GridLayoutGroup>() is { } grid)
         {
-            // In a window narrower than 16:9 half its height is more than the list can show.
-            if (container.transform.parent?.gameObject.GetComponent<RectTransform>() is { } view && view.rectSize.Y > 0)
-                side = MathF.Min(side, view.rectSize.Y);
             grid.cellSize = new Vector2(side, side);
             return;
         }
@@ -128,8 +126,14 @@ public sealed class Menu : Behaviour
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
-            if (i < unlocked) continue;
-            if (child.GetComponent<Button>() is { } button) button.interactable = false;
+            var button = child.GetComponent<Button>();
+            // Unlocked buttons are enabled even when the scene made them disabled; they keep their picture.
+            if (i < unlocked)
+            {
+                if (button is not null) button.interactable = true;
+                continue;
+            }
+            if (button is not null) button.interactable = false;
             if (child.GetComponent<Image>() is { } image) image.sprite = lockimg;
         }
     }
@@ -319,11 +323,7 @@ public sealed class Menu : Behaviour
     }
 
     /// <summary>Opens the quit dialog; unlike the back key it leaves time running.</summary>
-    public void QuitGame()
-    {
-        Show(Service?.Menureturn, true);
-        Show(Service?.back, true);
-    }
+    public void QuitGame() => Service?.OpenQuit();
 
     private void Notify(string message)
     {

@@ -11,6 +11,7 @@ public sealed class Sound
     public float pitsh = 1f;
     public bool loop;
     public AudioSource? source;
+    private float _gain = 1f;
 
     /// <summary>Playback volume; a change reaches the entry's player at once.</summary>
     public float volume
@@ -19,7 +20,18 @@ public sealed class Sound
         set
         {
             _volume = value;
-            if (source is not null) source.volume = value;
+            if (source is not null) source.volume = value * _gain;
+        }
+    }
+
+    /// <summary>The player's own volume setting for this kind of sound (music or effects), applied over <see cref="volume"/>.</summary>
+    public float gain
+    {
+        get => _gain;
+        set
+        {
+            _gain = value;
+            if (source is not null) source.volume = _volume * value;
         }
     }
 

@@ -35,8 +35,7 @@ public static class Tags
     public const string Saw = "saw";
     public const string Car = "car";
     public const string Wall = "Dwall";
-    public const string Turret = "turret";
-    /// <summary>A turret's barrel.</summary>
+    /// <summary>A turret: level files have always called them weapons.</summary>
     public const string Weapon = "wepan";
     public const string Bird = "bird";
 

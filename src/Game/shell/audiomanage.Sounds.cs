@@ -44,10 +44,17 @@ public partial class audiomanage
             var player = gameObject.AddComponent<AudioSource>();
             player.clip = entry.clip;
             player.volume = entry.volume;
+            entry.source = player;
+            entry.gain = GameSettings.VolumeOf(entry.name);
             player.pitch = entry.pitsh;
             player.loop = entry.loop;
-            entry.source = player;
         }
+    }
+
+    /// <summary>The stored music and effects volumes, on every player at once.</summary>
+    public void ApplyVolumes()
+    {
+        foreach (var entry in ListSound) entry.gain = GameSettings.VolumeOf(entry.name);
     }
 
     public Sound? getsound(string name)

@@ -22,6 +22,14 @@ public sealed class Engine
     public readonly SettingsStore Settings;
     public readonly string DataFolder;
     public Random Random;
+    private readonly int _seed;
+    /// <summary>The seed of <see cref="Random"/> at start-up; every scene starts its randomness from it.</summary>
+    public int Seed => _seed;
+    /// <summary>
+    /// How many frames a host runs per displayed frame (a replay played faster); it draws only the
+    /// last. Frames stay frames of the same length, so a faster replay plays out exactly the same.
+    /// </summary>
+    public int FramesPerTick = 1;
     public IInputSource? InputSource;
     public IFrameRenderer? Renderer;
     public int ScreenWidth;
@@ -29,6 +37,15 @@ public sealed class Engine
 
     /// <summary>Set by the quit service; hosts stop their loop when they see it.</summary>
     public bool QuitRequested;
+
+    /// <summary>
+    /// When set, hosts advance every frame by exactly this much real time, whatever the display did:
+    /// a run that must be replayable asks for it.
+    /// </summary>
+    public float? FixedFrameTime;
+
+    /// <summary>Called at the start of every frame, after input is polled and before the clocks advance.</summary>
+    public event Action<Engine>? FrameStarting;
 
     /// <summary>Called once per frame after the frame hooks' removals, for hosts and services that need a tick.</summary>
     public event Action<Engine>? EndOfFrame;
@@ -38,8 +55,10 @@ public sealed class Engine
         options ??= new EngineOptions();
         Sequences = new SequenceRunner(Clock);
         Scenes = new SceneDirector(Sequences);
+        Scenes.Starting = StartScene;
         Settings = new SettingsStore(options.ConfigDir);
         DataFolder = options.DataDir ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ragswing-data-" + Environment.ProcessId);
+        _seed = options.Seed;
         Random = new Random(options.Seed);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -59,6 +78,19 @@ public sealed class Engine
     internal static string CurrentDataFolder => Current.DataFolder;
     internal static Random CurrentRandom => Current.Random;
 
+    /// <summary>
+    /// A scene starts fresh: the time scale is the app's pause and slow motion, and a pause or a
+    /// slowed end left by the scene that went must not freeze the one that comes; a press still held
+    /// from that scene belongs to it, so the new scene waits for the next one.
+    /// </summary>
+    private void StartScene()
+    {
+        Clock.TimeScale = 1f;
+        Clock.accumulator = 0;
+        Random = new Random(_seed);
+        Input.ForgetHeldPress();
+    }
+
     /// <summary>Makes this engine the one that static game-facing APIs talk to.</summary>
     public void MakeCurrent() => _current = this;
 
@@ -73,6 +105,7 @@ public sealed class Engine
     {
         MakeCurrent();
         Input.Begin(InputSource?.Poll() ?? default);
+        FrameStarting?.Invoke(this);
         var steps = Clock.BeginFrame(realDt);
         BeforeFrame(Scenes.Persistent);
         if (Scenes.Active is { } a0) BeforeFrame(a0);
@@ -132,7 +165,7 @@ public sealed class Engine
         for (var i = 0; i < count && i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.IsUpdatable) continue;
+            if ((b.hooks & (late ? Behaviour.FrameHooks.LateFrame : Behaviour.FrameHooks.Frame)) == 0 || !b.IsUpdatable) continue;
             if (late) b.RaiseLateFrame();
             else b.RaiseFrame();
         }

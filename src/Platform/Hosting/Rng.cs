@@ -13,4 +13,10 @@ public static class Rng
 
     /// <summary>A float from 0 to 1.</summary>
     public static float Value => (float)R.NextDouble();
+
+    /// <summary>The seed the engine was started with.</summary>
+    public static int LaunchSeed => Engine.Current.Seed;
+
+    /// <summary>Starts the sequence again from a seed: a run that begins here is the same every time.</summary>
+    public static void Reseed(int seed) => Engine.Current.Random = new Random(seed);
 }

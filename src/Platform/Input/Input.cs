@@ -20,7 +20,11 @@ public static class Input
     public static bool UndoPressed => S.Frame.UndoPressed;
     public static bool RedoPressed => S.Frame.RedoPressed;
     public static bool DuplicatePressed => S.Frame.DuplicatePressed;
+    /// <summary>A gamepad's start button was pressed this frame.</summary>
+    public static bool PausePressed => S.Frame.PadStartPressed;
+    /// <summary>Files dropped on the window this frame, or null.</summary>
+    public static string[]? DroppedFiles => S.Frame.Dropped;
 
     /// <summary>True when the pointer is over an active UI widget: such presses belong to the UI.</summary>
-    public static bool IsPointerOverUI() => S.OverUi?.Invoke(S.Frame.Pointer) ?? false;
+    public static bool IsPointerOverUI() => !S.PadPress && (S.OverUi?.Invoke(S.Frame.Pointer) ?? false);
 }

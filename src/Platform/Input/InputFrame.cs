@@ -28,4 +28,16 @@ public struct InputFrame
     public bool UndoPressed;
     public bool RedoPressed;
     public bool DuplicatePressed;
+
+    /// <summary>A gamepad's south button (A, cross) is down: it presses like the primary press.</summary>
+    public bool PadSouthDown;
+    /// <summary>How often the south button went down since the last frame.</summary>
+    public int PadSouthPresses;
+    /// <summary>A gamepad's east button (B, circle) was pressed: the back key.</summary>
+    public bool PadEastPressed;
+    /// <summary>A gamepad's start button was pressed: pause.</summary>
+    public bool PadStartPressed;
+
+    /// <summary>Files dropped on the window this frame (full paths), or null.</summary>
+    public string[]? Dropped;
 }

@@ -21,22 +21,44 @@ public sealed class InputState
     public bool PressBegan { get; private set; }
     public bool PressHeld { get; private set; }
     public bool PressEnded { get; private set; }
+    /// <summary>The press under way was begun by a gamepad: it points at nothing, so no widget takes it.</summary>
+    public bool PadPress { get; private set; }
 
     /// <summary>Answers "is the pointer over an active UI element?"; set by the UI system.</summary>
     public Func<Vector2, bool>? OverUi;
 
     internal void Begin(InputFrame frame)
     {
+        // A pad's south button is one more way of pressing: one press, whichever presses it.
+        var padOnly = (frame.PadSouthDown || frame.PadSouthPresses > 0) && !frame.PrimaryDown && frame.PrimaryPresses == 0;
+        if (frame.PadSouthDown || frame.PadSouthPresses > 0)
+        {
+            frame.PrimaryPresses += frame.PrimaryDown && frame.PadSouthPresses > 0 && _sourceDown ? 0 : frame.PadSouthPresses;
+            frame.PrimaryDown |= frame.PadSouthDown;
+        }
+        frame.BackPressed |= frame.PadEastPressed;
         Frame = frame;
         QueueEdges(frame);
         PressBegan = PressEnded = false;
-        if (_edges.TryDequeue(out var down))
+        // An edge that would not change the state (the end of a forgotten press) shows nothing.
+        while (_edges.TryDequeue(out var down))
         {
+            if (down == _down) continue;
             PressBegan = down;
             PressEnded = !down;
+            if (down) PadPress = padOnly;
             _down = down;
+            break;
         }
         PressHeld = _down;
+    }
+
+    /// <summary>Drops a press still held, and any edges not yet shown: the next press begins anew.</summary>
+    internal void ForgetHeldPress()
+    {
+        _edges.Clear();
+        _down = false;
+        PressBegan = PressHeld = PressEnded = false;
     }
 
     /// <summary>

@@ -34,6 +34,17 @@ public sealed class ScriptedInput : IInputSource
     public void Redo() => _next.RedoPressed = true;
     public void Duplicate() => _next.DuplicatePressed = true;
 
+    /// <summary>A gamepad's south button goes down or up.</summary>
+    public void PadSouth(bool down)
+    {
+        if (down && !_next.PadSouthDown) _next.PadSouthPresses++;
+        _next.PadSouthDown = down;
+    }
+
+    public void PadEast() => _next.PadEastPressed = true;
+    public void PadStart() => _next.PadStartPressed = true;
+    public void Drop(params string[] paths) => _next.Dropped = paths;
+
     public InputFrame Poll()
     {
         var frame = _next;
@@ -47,6 +58,10 @@ public sealed class ScriptedInput : IInputSource
         _next.UndoPressed = false;
         _next.RedoPressed = false;
         _next.DuplicatePressed = false;
+        _next.PadSouthPresses = 0;
+        _next.PadEastPressed = false;
+        _next.PadStartPressed = false;
+        _next.Dropped = null;
         return frame;
     }
 }

@@ -27,8 +27,13 @@ public abstract class Collider2D : PhysicsComponent
     [SkipCopy] internal int builtLayer = -1;
     [SkipCopy] internal short builtGroup;
     [SkipCopy] internal int builtMatrixVersion = -1;
-    [SkipCopy] internal int builtStructureVersion = -1;
+    /// <summary>Checked in full since the last body came or went on its object or above.</summary>
+    [SkipCopy] internal bool settled;
     [SkipCopy] internal long builtPoseStamp = -1;
+    // What a turn of the object about its own origin leaves alone, for round pieces that spin in place.
+    [SkipCopy] internal long builtParentStamp = -1;
+    [SkipCopy] internal System.Numerics.Vector3 builtLocalPosition, builtLocalScale;
+    [SkipCopy] internal bool builtRound;
     [SkipCopy] internal int id;
 
     public bool isTrigger
@@ -60,7 +65,7 @@ public abstract class Collider2D : PhysicsComponent
     public bool enabled
     {
         get => _enabled;
-        set { if (_enabled != value) { _enabled = value; world?.MarkStructureChanged(); } }
+        set => _enabled = value;
     }
 
     /// <summary>The body this collider moves with: on its object or the nearest ancestor; null when it stands still.</summary>

@@ -25,7 +25,6 @@ public abstract class PhysicsComponent : Component
     protected internal sealed override void OnActivityChanged(bool activeInHierarchy)
     {
         active = activeInHierarchy;
-        world?.MarkStructureChanged();
     }
 
     protected internal sealed override void OnDetached()

@@ -87,7 +87,7 @@ public sealed class Rigidbody2D : PhysicsComponent
     public bool simulated
     {
         get => _simulated;
-        set { if (_simulated != value) { _simulated = value; MarkDirty(); world?.MarkStructureChanged(); } }
+        set { if (_simulated != value) { _simulated = value; MarkDirty(); } }
     }
 
     internal bool IsLive => body is not null && body.Enabled;

@@ -62,16 +62,19 @@ public sealed class RenderList
     private void CollectScene(Scene scene)
     {
         var roots = scene.roots;
-        for (var i = 0; i < roots.Count; i++) CollectNode(roots[i], Matrix4x4.Identity);
+        for (var i = 0; i < roots.Count; i++) CollectNode(roots[i], Matrix4x4.Identity, root: true);
     }
 
-    private void CollectNode(GameObject obj, Matrix4x4 parentWorld)
+    private void CollectNode(GameObject obj, in Matrix4x4 parentWorld, bool root = false)
     {
         if (!obj.ActiveInHierarchy || obj.removed) return;
         var t = obj.transform;
-        var world = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation)
-                    * Matrix4x4.CreateTranslation(t.localPosition) * parentWorld;
+        var children = t.Children;
         var comps = obj.Components;
+        // Nothing to draw here or below: no pose to work out either.
+        if (children.Count == 0 && !HasRenderer(comps)) return;
+        var local = Local(t);
+        var world = root ? local : local * parentWorld;
         for (var i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -81,8 +84,30 @@ public sealed class RenderList
                 case TrailRenderer tr when tr.IsVisibleInScene: AddTrail(tr); break;
             }
         }
-        var children = t.Children;
         for (var i = 0; i < children.Count; i++) CollectNode(children[i].gameObject, world);
+    }
+
+    private static bool HasRenderer(IReadOnlyList<Component> comps)
+    {
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, as the product of the three matrices gives it, without
+    /// the two general products: the zero terms they add change no bit of the result.
+    /// </summary>
+    private static Matrix4x4 Local(Transform t)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(t.localRotation);
+        var s = t.localScale;
+        var p = t.localPosition;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
+        return m;
     }
 
     private Vector2 ToScreen(Vector3 world) =>

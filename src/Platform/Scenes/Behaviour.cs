@@ -39,6 +39,25 @@ public abstract class Behaviour : Component
 
     internal bool IsUpdatable => started && _enabled && !removed && !removalRequested && gameObject.activeInHierarchy && !gameObject.removed;
 
+    /// <summary>Which per-frame hooks this kind of behaviour writes; the frame loop skips the empty ones.</summary>
+    internal readonly FrameHooks hooks;
+
+    [Flags]
+    internal enum FrameHooks : byte { None = 0, Frame = 1, LateFrame = 2 }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameHooks> HooksByType = new();
+
+    protected Behaviour()
+    {
+        if (!HooksByType.TryGetValue(GetType(), out hooks))
+        {
+            // A delegate to a virtual hook binds the most derived override: its declaring type says who wrote it.
+            hooks = (((Action)OnFrame).Method.DeclaringType != typeof(Behaviour) ? FrameHooks.Frame : FrameHooks.None) |
+                    (((Action)OnLateFrame).Method.DeclaringType != typeof(Behaviour) ? FrameHooks.LateFrame : FrameHooks.None);
+            HooksByType.TryAdd(GetType(), hooks);
+        }
+    }
+
     protected virtual void OnCreate() { }
     protected virtual void OnStart() { }
     protected virtual void OnEnabled() { }

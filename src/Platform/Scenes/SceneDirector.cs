@@ -22,6 +22,9 @@ public sealed class SceneDirector
 
     public Scene? Active { get; private set; }
 
+    /// <summary>Runs as each scene begins to build, once the old one is gone: the engine's fresh start.</summary>
+    internal Action? Starting;
+
     /// <summary>Objects marked to survive scene switches live here.</summary>
     public Scene Persistent { get; }
 
@@ -44,6 +47,7 @@ public sealed class SceneDirector
             old.systems.Clear();
             old.unloaded = true;
         }
+        Starting?.Invoke();
         var scene = new Scene(name) { building = true };
         Active = scene;
         try { builder(scene); }

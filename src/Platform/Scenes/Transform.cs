@@ -30,11 +30,14 @@ public sealed class Transform
     internal long Stamp { get; private set; }
 
     /// <summary>The latest change up the parent chain; a world pose read after it still holds while this stays the same.</summary>
-    internal long WorldStamp
+    internal long WorldStamp => Math.Max(Stamp, ParentStamp);
+
+    /// <summary>The latest change among the ancestors alone; 0 at the root.</summary>
+    internal long ParentStamp
     {
         get
         {
-            var s = Stamp;
+            var s = 0L;
             for (var p = _parent; p is not null; p = p._parent)
                 if (p.Stamp > s) s = p.Stamp;
             return s;

@@ -11,6 +11,8 @@ public sealed class HeadlessPlatform : IAppPlatform
     public int QuitCount { get; private set; }
     public bool InternetReachable { get; set; } = true;
     public int ScreenHeight => Screen.height;
+    /// <summary>No screen to fill: the switch is only remembered, for tests to read.</summary>
+    public bool Fullscreen { get; set; }
 
     public void Quit() => QuitCount++;
     public void OpenUrl(string url) => _opened.Add(url);

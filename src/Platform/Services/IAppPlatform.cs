@@ -13,4 +13,7 @@ public interface IAppPlatform
     bool InternetReachable { get; }
 
     int ScreenHeight { get; }
+
+    /// <summary>The game fills the screen; setting it switches at once.</summary>
+    bool Fullscreen { get; set; }
 }

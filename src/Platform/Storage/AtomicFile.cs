@@ -44,7 +44,9 @@ public static class AtomicFile
     /// temporary file is removed, the target is untouched and the exception propagates
     /// (<see cref="WriteFailure.From"/> says why in a player's words).
     /// </summary>
-    public static void Write(string path, Action<Stream> write)
+    /// <param name="replace">False: the new file only takes a free name; an entry already there
+    /// stays as it is and the write fails with an <see cref="IOException"/>.</param>
+    public static void Write(string path, Action<Stream> write, bool replace = true)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
@@ -60,7 +62,9 @@ public static class AtomicFile
                 target.Flush();
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, full, overwrite: true);
+            // Without replacing, the move links the new name (which fails on any entry there, a
+            // link or a file made meanwhile included) and then drops the temporary one.
+            File.Move(tmp, full, overwrite: replace);
         }
         catch
         {

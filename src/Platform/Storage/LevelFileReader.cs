@@ -7,7 +7,8 @@ namespace Ragswing.Platform.Storage;
 /// the list and its entries are recognised by their member names, whatever type and library names
 /// the writer gave them. Files are untrusted (players swap them), so every way a file can be wrong,
 /// short, huge or hostile ends in null, and nothing is allocated that the file's size and the limits
-/// below do not bound.
+/// below do not bound. The files the game writes take a quick single pass (<see cref="LevelFileScanner"/>);
+/// whatever that pass does not recognise goes through the general decoder, which has the last word.
 /// </summary>
 public static class LevelFileReader
 {
@@ -21,20 +22,52 @@ public static class LevelFileReader
 
     public static LevelList? ReadFile(string path, LevelFileLayout layout)
     {
+        var list = ReadFile(path, layout, MakeRecord, out var version);
+        return list is null ? null : new LevelList(list, list.Capacity, version);
+    }
+
+    /// <summary>
+    /// The file's records as the game's own objects, in a list whose capacity is the file's slot
+    /// count (so an unchanged level saves to the same bytes); null when the file is not a level.
+    /// </summary>
+    public static List<T?>? ReadFile<T>(string path, LevelFileLayout layout, LevelRecordFactory<T> make) where T : class =>
+        ReadFile(path, layout, make, out _);
+
+    private static List<T?>? ReadFile<T>(string path, LevelFileLayout layout, LevelRecordFactory<T> make, out int version) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        version = 0;
         try
         {
             // An empty file holds no level; checking first also keeps a pipe or device put in the
             // folder under a level's name (size 0) from blocking the open.
             var info = new FileInfo(path);
             if (!info.Exists || info.Length == 0 || info.Length > MaxFileBytes) return null;
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return Read(fs, layout);
+            // The scan reads through its own buffer, so the stream keeps none.
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
+            var length = fs.Length;
+            if (length == 0 || length > MaxFileBytes) return null;
+            if (LevelFileScanner.Scan(new LevelFileInput(fs, length), layout, make, out version) is { } quick) return quick;
+            fs.Position = 0;
+            var level = ReadBounded(fs) is { } bytes ? Decode(bytes, layout) : null;
+            version = level?.Version ?? 0;
+            return level is null ? null : Convert(level, make);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
+
+    private static List<T?> Convert<T>(LevelList level, LevelRecordFactory<T> make) where T : class
+    {
+        var list = new List<T?>(level.Capacity);
+        foreach (var r in level.Records) list.Add(r is null ? null : make(r.Tag, r.Name, r.Position, r.Scale, r.Rotation));
+        return list;
+    }
+
+    private static LevelRecord MakeRecord(string? tag, string? name, float[]? position, float[]? scale, float rotation) =>
+        new(tag, name, position, scale, rotation);
 
     /// <summary>Reads at most <see cref="MaxFileBytes"/> from the stream and decodes them.</summary>
     public static LevelList? Read(Stream stream, LevelFileLayout layout)
@@ -46,6 +79,15 @@ public static class LevelFileReader
     public static LevelList? Read(byte[] bytes, LevelFileLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
+        if (bytes.Length > MaxFileBytes || !NrbfDecoder.StartsWithPayloadHeader(bytes)) return null;
+        if (LevelFileScanner.Scan(new LevelFileInput(bytes), layout, MakeRecord, out var version) is { } quick)
+            return new LevelList(quick, quick.Capacity, version);
+        return Decode(bytes, layout);
+    }
+
+    /// <summary>The general decoder alone, for what the quick pass declines (and for tests that compare the two).</summary>
+    internal static LevelList? Decode(byte[] bytes, LevelFileLayout layout)
+    {
         if (bytes.Length > MaxFileBytes || !NrbfDecoder.StartsWithPayloadHeader(bytes)) return null;
         try
         {

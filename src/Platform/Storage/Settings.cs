@@ -13,6 +13,9 @@ public static class Settings
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string? value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void ShadowInt(string key, int value) => S.ShadowInt(key, value);
+    public static void ShadowString(string key, string value) => S.ShadowString(key, value);
+    public static void EndShadows() => S.EndShadows();
 
     /// <summary>Writes pending changes now (the frame loop also does so at every frame's end).</summary>
     public static void Save() => S.Flush(force: true);

@@ -34,15 +34,28 @@ public sealed class SettingsStore
     public bool IsDirty => _dirty;
 
     public int GetInt(string key, int fallback = 0) =>
-        _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : fallback;
+        Lookup(key, out var e) && e.Kind == Kind.Int ? e.I : fallback;
 
     public float GetFloat(string key, float fallback = 0f) =>
-        _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : fallback;
+        Lookup(key, out var e) && e.Kind == Kind.Float ? e.F : fallback;
 
     public string GetString(string key, string fallback = "") =>
-        _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S ?? fallback : fallback;
+        Lookup(key, out var e) && e.Kind == Kind.String ? e.S ?? fallback : fallback;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _shadows.ContainsKey(key) || _values.ContainsKey(key);
+
+    // Values lent for a while (a replay builds the level it recorded, not the one stored): reads
+    // see them first, writes to them stay with them, and none of them is ever saved.
+    private readonly Dictionary<string, Entry> _shadows = new(StringComparer.Ordinal);
+
+    private bool Lookup(string key, out Entry e) =>
+        (_shadows.Count > 0 && _shadows.TryGetValue(key, out e)) || _values.TryGetValue(key, out e);
+
+    public void ShadowInt(string key, int value) => _shadows[key] = new Entry(Kind.Int, value, 0, null);
+    public void ShadowString(string key, string value) => _shadows[key] = new Entry(Kind.String, 0, 0, value);
+
+    /// <summary>Ends every lent value; the stored ones read again.</summary>
+    public void EndShadows() => _shadows.Clear();
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
@@ -55,6 +68,11 @@ public sealed class SettingsStore
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_shadows.Count > 0 && _shadows.ContainsKey(key))
+        {
+            _shadows[key] = entry;
+            return;
+        }
         if (_values.TryGetValue(key, out var old) && old.Equals(entry)) return;
         _values[key] = entry;
         _dirty = true;

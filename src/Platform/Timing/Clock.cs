@@ -3,8 +3,11 @@ namespace Ragswing.Platform.Timing;
 /// <summary>The frame loop's clocks. One per engine; the fixed step is app-wide and survives scene loads.</summary>
 public sealed class Clock
 {
+    /// <summary>The physics step an engine starts with.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
     private float _timeScale = 1f;
-    private float _fixedDeltaTime = 0.02f;
+    private float _fixedDeltaTime = DefaultFixedDeltaTime;
 
     public float TimeScale
     {
@@ -31,6 +34,9 @@ public sealed class Clock
     public bool InFixedStep { get; internal set; }
 
     internal double accumulator;
+
+    /// <summary>Drops the leftover of scaled time not yet stepped: the next frame steps from nothing.</summary>
+    public void ResetAccumulator() => accumulator = 0;
 
     /// <summary>Advances the frame clocks and returns how many fixed steps this frame runs.</summary>
     internal int BeginFrame(float realDt)

@@ -17,4 +17,7 @@ public static class Time
 
     /// <summary>The physics step in scaled seconds (0.02 until changed; app-wide).</summary>
     public static float fixedDeltaTime { get => C.FixedDeltaTime; set => C.FixedDeltaTime = value; }
+
+    /// <summary>Forgets scaled time left over from earlier frames, so that what follows steps the same wherever it starts.</summary>
+    public static void ResetStepLeftover() => C.ResetAccumulator();
 }

@@ -5,7 +5,8 @@ namespace Ragswing.Platform.UI;
 
 /// <summary>
 /// Lays the active child widgets out in rows from the top left. Cells are at least
-/// <see cref="cellSize"/> and widen to fill the row; with <see cref="constraintCount"/> 0 as many
+/// <see cref="cellSize"/> and widen to fill the row (unless <see cref="fillRow"/> is off: then they
+/// keep their size and the columns are centred); with <see cref="constraintCount"/> 0 as many
 /// columns fit as the width allows. The grid grows its own height to hold every row.
 /// </summary>
 public sealed class GridLayoutGroup : Component
@@ -16,6 +17,8 @@ public sealed class GridLayoutGroup : Component
     public int constraintCount;
     /// <summary>Resize the grid's height to its rows (when its anchors do not stretch vertically).</summary>
     public bool fitHeight = true;
+    /// <summary>Cells widen to share the row's width; off, they keep the cell size (square entries stay square).</summary>
+    public bool fillRow = true;
 
     /// <summary>The cell size, grown to the largest minimum that an active entry asks for.</summary>
     internal Vector2 MinCell()
@@ -62,8 +65,10 @@ public sealed class GridLayoutGroup : Component
     {
         var cols = Columns(width);
         var min = MinCell();
-        var cellW = MathF.Max(min.X, (width - spacing.X * (cols - 1)) / cols);
+        var cellW = fillRow ? MathF.Max(min.X, (width - spacing.X * (cols - 1)) / cols) : min.X;
         var cellH = min.Y;
+        var used = Math.Min(cols, CountEntries()) * (cellW + spacing.X) - spacing.X;
+        var left = fillRow ? 0f : MathF.Max(0f, (width - used) / 2f);
         var i = 0;
         var children = transform.Children;
         for (var c = 0; c < children.Count; c++)
@@ -77,7 +82,7 @@ public sealed class GridLayoutGroup : Component
             rt.anchorMin = new Vector2(0f, 1f);
             rt.anchorMax = new Vector2(0f, 1f);
             rt.pivot = new Vector2(0f, 1f);
-            rt.anchoredPosition = new Vector2(col * (cellW + spacing.X), -row * (cellH + spacing.Y));
+            rt.anchoredPosition = new Vector2(left + col * (cellW + spacing.X), -row * (cellH + spacing.Y));
             rt.sizeDelta = new Vector2(cellW, cellH);
             i++;
         }

@@ -243,6 +243,8 @@ public sealed class UiSystem : ISceneSystem
     {
         var input = Hosting.Engine.Current.Input;
         var p = input.Frame.Pointer;
+        // A gamepad's press points at nothing: it is for the run, never a click on what the mouse rests on.
+        if (input.PadPress && (input.PressBegan || input.PressHeld || input.PressEnded)) return;
 
         if (input.PressBegan) BeginPress(p);
         else if (input.PressHeld) HoldPress(p);

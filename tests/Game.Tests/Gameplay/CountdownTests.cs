@@ -100,6 +100,25 @@ public sealed class CountdownTests
     }
 
     [Fact]
+    public void A_tap_between_the_countdown_and_the_hold_prompt_still_lets_the_rope_fire()
+    {
+        using var w = new SwingWorld(level: 0, extra: _ => SwingWorld.Block("ground", 0f, 0f));
+        w.PastCountdown();
+        w.List(SwingWorld.HangPoint(new Vector2(12f, 10f)));
+        w.Host.StepSeconds(0.1f);
+        Assert.True(w.Run.stopfire);
+        w.Host.Input.Tap(new Vector2(300f, 600f));
+        w.Host.Step(2);
+        Assert.True(w.Run.stopcnt);
+
+        w.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(w.Run.stopfire);
+        w.Press();
+        Assert.True(w.Run.HasRope);
+    }
+
+    [Fact]
     public void Outside_the_tutorial_a_release_answers_no_prompt_and_only_marks_the_release()
     {
         using var w = new SwingWorld(level: 2, extra: _ => SwingWorld.Block("ground", 0f, 0f));

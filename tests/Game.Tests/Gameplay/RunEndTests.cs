@@ -118,6 +118,25 @@ public sealed class RunEndTests
     }
 
     [Fact]
+    public void A_figure_hidden_in_the_car_draws_no_rope_line_and_shows_it_again_when_it_jumps_out()
+    {
+        using var w = new SwingWorld();
+        w.PastCountdown();
+        w.List(SwingWorld.HangPoint(FigureAt(w) + new Vector2(6f, 6f)));
+        w.Press();
+        w.Host.Step();
+        Assert.True(w.Run.lnR!.enabled);
+
+        // Boarding hides the whole figure, the rope's body with it.
+        w.Figure.SetActive(false);
+        w.Host.Step();
+        Assert.False(w.Run.lnR.enabled);
+        w.Figure.SetActive(true);
+        w.Host.Step();
+        Assert.Equal(w.Run.HasRope, w.Run.lnR.enabled);
+    }
+
+    [Fact]
     public void Recovery_adds_real_time_through_a_pause_and_a_new_slow_motion_restarts_it()
     {
         using var w = new SwingWorld();

@@ -146,6 +146,22 @@ public class EditorSaveLoadTests
     }
 
     [Fact]
+    public void A_long_level_is_rebuilt_whole_with_its_end_marker()
+    {
+        using var w = new EditorWorld();
+        Settings.SetString(Keys.LVLname, "long");
+        var records = new List<ObjectData?> { new() { tagObj = "begin", NameObj = "first", position = [0, 0, 0], scal = [1, 1, 1] } };
+        for (var i = 0; i < 2500; i++)
+            records.Add(new() { tagObj = "hangerpoint", NameObj = "h" + i, position = [i * 0.5f, 10, -1], scal = [1, 1, 0] });
+        records.Add(new() { tagObj = "Endtrack", NameObj = "last", position = [1300, 0, 0], scal = [1, 1, 1] });
+        SaveSystem.SaveLevel(records);
+
+        w.Open(Keys.ModeEditSaved, "long");
+        Assert.Equal(2502, w.Level.Count);
+        Assert.Equal("last", w.Level[^1].name);
+    }
+
+    [Fact]
     public void The_first_template_of_a_tag_rebuilds_and_unknown_or_broken_records_are_skipped()
     {
         using var w = new EditorWorld();

@@ -220,9 +220,15 @@ public sealed class LevelSceneTests : IDisposable
         var run = ropeshoote.instance!;
         run.panelWinLose(statut);
         var panel = run.panelwin!.GetComponent<Image>()!.sprite!;
-        var title = run.panelwin.transform.Find("title")!.gameObject.GetComponent<Text>()!.color;
-        // The panel picture's middle, where its plain fill sits behind the texts.
-        var i = (panel.Height / 2 * panel.Width + panel.Width / 2) * 4;
+        var titleObject = run.panelwin.transform.Find("title")!.gameObject;
+        var title = titleObject.GetComponent<Text>()!.color;
+        if (statut == "win") Assert.Equal(new Color(249 / 255f, 198 / 255f, 29 / 255f), title);
+        // The panel picture right behind the title's middle.
+        var box = UiQuery.ScreenRect(run.panelwin);
+        var at = UiQuery.ScreenRect(titleObject);
+        var px = (int)((at.x + at.width / 2 - box.x) / box.width * panel.Width);
+        var py = (int)((at.y + at.height / 2 - box.y) / box.height * panel.Height);
+        var i = (py * panel.Width + px) * 4;
         var behind = new Color(panel.Pixels[i] / 255f, panel.Pixels[i + 1] / 255f, panel.Pixels[i + 2] / 255f);
         var ratio = Contrast(title, behind);
         Assert.True(ratio >= 3f, $"the {statut} title has a contrast of only {ratio:0.00} on its panel");

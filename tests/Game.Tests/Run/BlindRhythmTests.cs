@@ -11,14 +11,11 @@ public sealed class BlindRhythmTests
     /// <summary>Rhythms tried per level: the range's corners and a spread drawn with the level as seed.</summary>
     private const int SamplePerLevel = 16;
 
-    /// <summary>Levels still waiting for their redesign; every other level from 2 on is checked.</summary>
-    private static readonly HashSet<int> NotYetChecked = [3, 4, 5, 6, 7, 8, 9, 10, 11];
-
     [Fact]
     public void No_blind_rhythm_wins_a_level_from_the_second_on()
     {
         var wins = new List<string>();
-        foreach (var level in RhythmCheck.CheckedLevels().Where(l => !NotYetChecked.Contains(l)))
+        foreach (var level in RhythmCheck.CheckedLevels())
             foreach (var rhythm in RhythmCheck.Winners(level, RhythmCheck.Sample(SamplePerLevel, seed: level)))
                 wins.Add($"level {level}: {rhythm}");
         Assert.True(wins.Count == 0, "blind rhythms that win: " + string.Join("; ", wins));

@@ -21,42 +21,31 @@ public sealed class DetectorTests
     [Fact]
     public void The_detector_area_meets_hang_points_and_no_other_piece()
     {
-        var root = Path.Combine(Path.GetTempPath(), "ragswing-detector-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Log.Echo = false;
-            audiomanage.instance = null;
-            AppServices.Platform = new HeadlessPlatform();
-            var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
-            host.Engine.MakeCurrent();
-            GameApp.RegisterScenes();
-            Autoplay.PrepareStore(1);
-            host.LoadScene(LevelScene.Name);
-            host.Step(2);
-            var detector = GameObject.Find("detectionObject")!;
+        using var game = new HeadlessGame();
+        var host = game.Host;
+        GameApp.RegisterScenes();
+        Autoplay.PrepareStore(1);
+        host.LoadScene(LevelScene.Name);
+        host.Step(2);
+        var detector = GameObject.Find("detectionObject")!;
 
-            // A still crate and a post's trigger inside the detector's reach.
-            var at = detector.transform.position;
-            var crate = new GameObject("crate");
-            crate.transform.position = at + new Vector3(5, 0, 0);
-            crate.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
-            var crateTouches = crate.AddComponent<Touches>();
-            var post = new GameObject("post");
-            post.transform.position = at + new Vector3(-5, 0, 0);
-            var area = post.AddComponent<BoxCollider2D>();
-            area.size = new Vector2(2, 2);
-            area.isTrigger = true;
-            var postTouches = post.AddComponent<Touches>();
-            host.Step(10);
+        // A still crate and a post's trigger inside the detector's reach.
+        var at = detector.transform.position;
+        var crate = new GameObject("crate");
+        crate.transform.position = at + new Vector3(5, 0, 0);
+        crate.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
+        var crateTouches = crate.AddComponent<Touches>();
+        var post = new GameObject("post");
+        post.transform.position = at + new Vector3(-5, 0, 0);
+        var area = post.AddComponent<BoxCollider2D>();
+        area.size = new Vector2(2, 2);
+        area.isTrigger = true;
+        var postTouches = post.AddComponent<Touches>();
+        host.Step(10);
 
-            Assert.Empty(crateTouches.seen);
-            Assert.Empty(postTouches.seen);
-            Assert.NotEmpty(dtectionPlayer.instance!.obj);
-            Assert.All(dtectionPlayer.instance.obj, o => Assert.Equal(FigureLayers.HangPoint, o.layer));
-        }
-        finally
-        {
-            if (Directory.Exists(root)) Directory.Delete(root, true);
-        }
+        Assert.Empty(crateTouches.seen);
+        Assert.Empty(postTouches.seen);
+        Assert.NotEmpty(dtectionPlayer.instance!.obj);
+        Assert.All(dtectionPlayer.instance.obj, o => Assert.Equal(FigureLayers.HangPoint, o.layer));
     }
 }

@@ -93,6 +93,44 @@ public sealed class ConsentAndAdsTests
     }
 
     [Fact]
+    public void A_second_back_press_while_the_quit_dialog_asks_answers_no()
+    {
+        using var w = new ShellWorld().ToMenu();
+        w.Host.Back();
+        w.Host.Step();
+        Assert.True(w.Service.back!.activeSelf);
+        w.Host.Back();
+        w.Host.Step();
+        Assert.False(w.Service.back.activeSelf || w.Service.Menureturn!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(w.Host.Engine.QuitRequested);
+        // A third opens it again.
+        w.Host.Back();
+        w.Host.Step();
+        Assert.True(w.Service.back.activeSelf);
+    }
+
+    [Fact]
+    public void The_quit_dialog_says_what_yes_does_where_it_is_asked()
+    {
+        using var w = new ShellWorld().ToMenu();
+        string Said() => string.Join(" ", new[] { "title", "message" }.Select(n =>
+            ShellWorld.At("audiomanage/dialogs/back/" + n).GetComponent<Text>()!.text));
+
+        w.Click("Canvas/bar/quit");
+        Assert.Contains("closes the game", Said());
+        w.Click(ShellWorld.At("audiomanage/dialogs/back/no"));
+
+        w.Menu.clikLevel(1);
+        Assert.True(w.Host.StepUntil(() => w.Scene == "s1", 300));
+        w.Host.Back();
+        w.Host.Step();
+        Assert.Contains("run", Said());
+        Assert.Contains("menu", Said());
+        Assert.DoesNotContain("closes the game", Said());
+    }
+
+    [Fact]
     public void A_level_started_on_its_own_has_the_quit_dialog_shows_no_banner_and_asks_no_consent()
     {
         using var w = new ShellWorld();

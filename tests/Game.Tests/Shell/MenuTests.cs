@@ -71,18 +71,18 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void Level_buttons_past_the_unlocked_count_are_disabled_and_show_the_lock()
+    public void Level_buttons_past_the_unlocked_count_are_disabled_and_show_the_lock_and_the_rest_enabled()
     {
         using var w = new ShellWorld().ToMenu();
         var lockSprite = w.Menu.lockimg;
-        // Ten buttons under a fresh grid, three unlocked.
+        // Ten buttons under a fresh grid, three unlocked; the scene made every other one disabled.
         var grid = new GameObject("grid");
         var normal = new Sprite("plain", 1, 1, new byte[4]);
         for (var i = 0; i < 10; i++)
         {
             var b = new GameObject("b" + i, grid.transform);
             b.AddComponent<Image>().sprite = normal;
-            b.AddComponent<Button>();
+            b.AddComponent<Button>().interactable = i % 2 == 0;
         }
         Settings.SetInt("Levelinlock", 3);
         var menu = new GameObject("menu under test").AddComponent<Menu>();
@@ -246,13 +246,17 @@ public sealed class MenuTests
         Assert.Equal(1f, Platform.Timing.Time.timeScale);
     }
 
+    // 16:9 at three heights, 4:3, 16:10 and a portrait window.
     [Theory]
-    [InlineData(1080, 540)]
-    [InlineData(1081, 540)]
-    [InlineData(720, 360)]
-    public void Grid_entries_are_at_least_half_the_screen_height(int screenHeight, float side)
+    [InlineData(1920, 1080, 540)]
+    [InlineData(1921, 1081, 540)]
+    [InlineData(1280, 720, 360)]
+    [InlineData(1024, 768, 384)]
+    [InlineData(1440, 900, 450)]
+    [InlineData(1080, 1920, 960)]
+    public void Grid_entries_are_squares_of_half_the_screen_height_and_a_whole_one_shows(int screenWidth, int screenHeight, float side)
     {
-        using var w = new ShellWorld(screenHeight).ToMenu();
+        using var w = new ShellWorld(screenHeight, screenWidth: screenWidth).ToMenu();
         foreach (var container in new[] { w.Menu.plLevelresise!, w.Menu.plcaractereresise! })
         {
             container.transform.parent!.parent!.gameObject.SetActive(true);
@@ -262,9 +266,45 @@ public sealed class MenuTests
             {
                 var size = UiQuery.ScreenRect(child.gameObject);
                 Assert.True(size.width >= side - 0.01f && size.height >= side - 0.01f, $"{child.gameObject.name} is {size}");
-                Assert.Equal(side, size.height, 0.01f);
+                Assert.True(MathF.Abs(size.width - size.height) < 0.01f, $"{child.gameObject.name} is {size}, not square");
             }
+            AssertWholeEntryShows(container.transform.parent!.gameObject, container.transform.GetChild(0).gameObject, screenWidth, screenHeight);
         }
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1440, 900)]
+    [InlineData(1080, 1920)]
+    public void Saved_level_entries_keep_their_size_on_narrow_windows_and_scroll(int screenWidth, int screenHeight)
+    {
+        using var w = new ShellWorld(screenHeight, screenWidth: screenWidth);
+        foreach (var name in new[] { "a", "b", "c" }) File.WriteAllBytes(Path.Combine(w.DataDir, name + ".data"), []);
+        w.ToMenu();
+        w.Menu.showlevelSaved();
+        w.Host.Step(2);
+        UiSystem.Current.Layout();
+        var area = ShellWorld.At("Canvas/savedlevel/" + MenuScene.LevelsBrowserName);
+        var grid = area.transform.Find("panlGrid")!;
+        var entries = grid.Children.Select(c => c.gameObject).Where(e => e.activeSelf).ToList();
+        Assert.Equal(3, entries.Count);
+        foreach (var e in entries)
+        {
+            var r = UiQuery.ScreenRect(e);
+            Assert.True(r.width >= screenHeight / 2 - 0.5f && r.height >= screenHeight / 2 - 0.5f, $"entry is {r.width}x{r.height}");
+        }
+        AssertWholeEntryShows(area, entries[0], screenWidth, screenHeight);
+        // Three entries this large do not fit side by side and row by row: the list scrolls.
+        Assert.NotNull(area.GetComponent<ScrollRect>());
+    }
+
+    /// <summary>The list's view lies on the screen and holds its first entry whole.</summary>
+    private static void AssertWholeEntryShows(GameObject view, GameObject entry, int screenWidth, int screenHeight)
+    {
+        var v = UiQuery.ScreenRect(view);
+        var e = UiQuery.ScreenRect(entry);
+        Assert.True(v.x >= -0.5f && v.y >= -0.5f && v.xMax <= screenWidth + 0.5f && v.yMax <= screenHeight + 0.5f, $"the view {v} leaves the screen");
+        Assert.True(e.x >= v.x - 0.5f && e.y >= v.y - 0.5f && e.xMax <= v.xMax + 0.5f && e.yMax <= v.yMax + 0.5f, $"the entry {e} is cut by its view {v}");
     }
 
     [Fact]

@@ -83,7 +83,7 @@ internal sealed class ShellWorld : IDisposable
         while (view is not null && view.gameObject.GetComponent<ScrollRect>() is null) view = view.parent;
         Assert.NotNull(view);
         Host.Input.MoveTo(UiQuery.ScreenCenter(view.gameObject));
-        for (var i = 0; i < 60 && UiQuery.HitTop(UiQuery.ScreenCenter(widget)) != widget; i++)
+        for (var i = 0; i < 240 && UiQuery.HitTop(UiQuery.ScreenCenter(widget)) != widget; i++)
         {
             Host.Input.Scroll(-1f);
             Host.Step();

@@ -102,11 +102,12 @@ public class TimeTests
     }
 
     [Fact]
-    public void The_fixed_step_is_app_wide_and_survives_a_scene_load()
+    public void The_fixed_step_is_app_wide_and_survives_a_scene_load_but_a_pause_does_not()
     {
         var host = TestWorld.Start(_ => new GameObject("a"));
         Assert.Equal(0.02f, Time.fixedDeltaTime);
         Time.fixedDeltaTime = 0.01f;
+        Time.timeScale = 0f;
         SceneManager.Register("other", _ => new GameObject("b"));
         SceneManager.LoadScene("other");
         Assert.Equal("test", SceneManager.ActiveSceneName);
@@ -115,6 +116,7 @@ public class TimeTests
         Assert.Null(GameObject.Find("a"));
         Assert.NotNull(GameObject.Find("b"));
         Assert.Equal(0.01f, Time.fixedDeltaTime);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     private sealed class StepCounter : ISceneSystem

@@ -82,4 +82,60 @@ public class QueryTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 30)));
         Assert.Equal("block", Physics2D.OverlapPoint(new Vector2(-20, 15))?.gameObject.name);
     }
+
+    [Fact]
+    public void A_spinning_round_piece_keeps_its_place_and_still_follows_moves_and_growth()
+    {
+        GameObject saw = null!;
+        var host = Start(_ =>
+        {
+            saw = new GameObject("saw");
+            saw.transform.position = new Vector3(3, 0, 0);
+            saw.AddComponent<CircleCollider2D>().radius = 1f;
+        });
+        for (var i = 0; i < 5; i++)
+        {
+            saw.transform.EulerZ = i * 37f;
+            host.Step();
+            Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(3.9f, 0))?.gameObject.name);
+        }
+        saw.transform.EulerZ = 200;
+        saw.transform.position = new Vector3(10, 0, 0);
+        host.Step();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 0)));
+        Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(10.9f, 0))?.gameObject.name);
+        saw.transform.EulerZ = 230;
+        saw.transform.localScale = new Vector3(3, 3, 1);
+        host.Step();
+        Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(12.5f, 0))?.gameObject.name);
+
+        // Put away and brought back where it was, it is solid again.
+        saw.SetActive(false);
+        host.Step();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(12.5f, 0)));
+        saw.SetActive(true);
+        host.Step();
+        Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(12.5f, 0))?.gameObject.name);
+    }
+
+    [Fact]
+    public void A_still_piece_whose_parent_gains_a_body_joins_that_body()
+    {
+        GameObject crate = null!;
+        var host = Start(_ =>
+        {
+            crate = new GameObject("crate");
+            var lid = new GameObject("lid", crate.transform);
+            lid.AddComponent<BoxCollider2D>().size = Vector2.One;
+        });
+        host.Step(3);
+        Assert.Equal("lid", Physics2D.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        // A body that never moves: only the body's arrival can tell the lid to join it.
+        var body = crate.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        host.Step(3);
+        var lid = crate.transform.GetChild(0).gameObject.GetComponent<BoxCollider2D>()!;
+        Assert.Equal("lid", Physics2D.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        Assert.Same(body, lid.fixtureOwner);
+    }
 }

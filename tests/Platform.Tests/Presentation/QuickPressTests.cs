@@ -52,6 +52,18 @@ public class QuickPressTests
     }
 
     [Fact]
+    public void A_press_held_into_a_new_scene_is_forgotten_and_the_next_press_begins_anew()
+    {
+        var state = new InputState();
+        var seen = "";
+        state.Begin(Down());
+        seen += Edges(state);
+        state.ForgetHeldPress();
+        foreach (var f in new[] { Down(), Up(), Down(), Up() }) { state.Begin(f); seen += Edges(state); }
+        Assert.Equal("B..BE", seen);
+    }
+
+    [Fact]
     public void A_tap_shorter_than_a_frame_clicks_a_button()
     {
         var clicks = new List<string>();

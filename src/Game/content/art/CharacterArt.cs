@@ -194,10 +194,7 @@ internal static class CharacterArt
         if (k.InkOutline)
         {
             // One silhouette for sleeve and hand, so the rim and outline go round the whole arm once.
-            var arm = new Union<Capsule, Circle>(new Capsule(ax, ay, bx, by - 4 * w, 6 * w), new Circle(hx, hy, 6.5f * w));
-            if (k.Rim > 0f) c.Draw(new Inflate<Union<Capsule, Circle>>(arm, k.Outline + k.Rim), Palette.Cream.WithAlpha(0.95f), softness: 1.2f);
-            c.Draw(new Inflate<Union<Capsule, Circle>>(arm, k.Outline), Palette.Ink, softness: 1.2f);
-            Ink.Flat(c, new Capsule(ax, ay, bx, by - 4 * w, 6 * w), l.Limbs);
+            Part(c, new Union<Capsule, Circle>(new Capsule(ax, ay, bx, by - 4 * w, 6 * w), new Circle(hx, hy, 6.5f * w)), l.Limbs, k, 0f);
             Ink.Flat(c, new Circle(hx, hy, 6.5f * w), l.Skin, 0.1f);
             return;
         }
@@ -211,10 +208,7 @@ internal static class CharacterArt
         var leg = new Capsule(ax, ay, bx, by - 2 * w, 7 * w);
         if (k.InkOutline)
         {
-            var whole = new Union<Capsule, Box>(leg, shoe);
-            if (k.Rim > 0f) c.Draw(new Inflate<Union<Capsule, Box>>(whole, k.Outline + k.Rim), Palette.Cream.WithAlpha(0.95f), softness: 1.2f);
-            c.Draw(new Inflate<Union<Capsule, Box>>(whole, k.Outline), Palette.Ink, softness: 1.2f);
-            Ink.Flat(c, leg, l.Limbs);
+            Part(c, new Union<Capsule, Box>(leg, shoe), l.Limbs, k, 0f);
             Ink.Flat(c, shoe, Palette.Ink.Shade(0.3f));
         }
         else
@@ -232,18 +226,19 @@ internal static class CharacterArt
         c.Draw(new Circle(48, 48, 45f), Palette.Ink, softness: 1f);
         Ink.Flat(c, new Circle(48, 48, 42), l.Shirt, 0.2f);
         c.Draw(new Outline<Circle>(new Circle(48, 120, 84), 10), l.Limbs, atop: true);
-        Head(c, l, 48, 40, 0.62f, Stroke.Soft);
-        AccessoryOn(c, l, 48, 40, 0.62f, Stroke.Soft);
+        Head(c, l, 48, 44, 0.62f, Stroke.Soft);
+        AccessoryOn(c, l, 48, 44, 0.62f, Stroke.Soft);
         Ink.Gloss(c, 34, 20, 18, 9, 0.35f);
     }
 
     static void Rider(PixelCanvas c, CharacterLook l)
     {
+        // Low enough in the window that the tallest hat still fits above the head.
         var k = Stroke.Soft;
-        Arm(c, l, 62, 66, 80, 34, 1f, k);
-        Torso(c, l, 46, 98, 0.92f, k);
-        Head(c, l, 46, 42, 0.85f, k);
-        AccessoryOn(c, l, 46, 42, 0.85f, k);
+        Arm(c, l, 62, 76, 80, 44, 1f, k);
+        Torso(c, l, 46, 106, 0.92f, k);
+        Head(c, l, 46, 55, 0.78f, k);
+        AccessoryOn(c, l, 46, 55, 0.78f, k);
     }
 
     static void Portrait(PixelCanvas c, CharacterLook l)

@@ -49,6 +49,7 @@ internal static class UiArt
         Icon(r, "star", Palette.Gold, StarGlyph);
         Icon(r, "privacy", Color.Hex(0x5C7AEA), Privacy);
         Icon(r, "quit", Palette.Red, Quit);
+        Icon(r, "settings", Color.Hex(0x5B7083), Gear);
     }
 
     public static Sprite PanelSprite(string name, int width, int height)
@@ -56,6 +57,18 @@ internal static class UiArt
         var c = new PixelCanvas(width, height);
         Panel(c);
         return c.ToSprite(name, Art.UiPixelsPerUnit);
+    }
+
+    /// <summary>
+    /// A deep ribbon across a result panel's top, behind its title: the gold win title keeps its
+    /// colour and still stands out from the warm panel. "top" and "height" are in the picture's pixels.
+    /// </summary>
+    public static void TitleRibbon(PixelCanvas c, float top, float height)
+    {
+        var ribbon = new Box(30, top, c.Width - 60, height, 22);
+        c.Draw(new Offset<Box>(ribbon, 0, 5), Color.black.WithAlpha(0.25f));
+        c.Draw(ribbon, LinearGradient.Vertical(top, Palette.Ink.Shade(0.05f), top + height, Palette.Ink.Shade(-0.35f)));
+        c.Draw(new Box(44, top + 8, c.Width - 88, height * 0.3f, 14), Color.white.WithAlpha(0.12f), atop: true);
     }
 
     static void Panel(PixelCanvas c)
@@ -274,6 +287,20 @@ internal static class UiArt
         if (b.a <= 0) return;
         c.Circle(64, 54, 7, b);
         c.Polygon([new(64, 54), new(58, 74), new(70, 74)], b);
+    }
+
+    static void Gear(PixelCanvas c, Color g, Color b)
+    {
+        // Eight teeth round a wheel, a hole in the middle.
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            var (cos, sin) = (MathF.Cos(a), MathF.Sin(a));
+            System.Numerics.Vector2 At(float along, float across) => new(64 + cos * along - sin * across, 62 + sin * along + cos * across);
+            c.Polygon([At(18, -7), At(33, -6), At(33, 6), At(18, 7)], g);
+        }
+        c.Circle(64, 62, 23, g);
+        if (b.a > 0) c.Circle(64, 62, 9, b);
     }
 
     static void Quit(PixelCanvas c, Color g, Color b)

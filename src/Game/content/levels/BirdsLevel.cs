@@ -1,8 +1,9 @@
 namespace Ragswing.Game.content.levels;
 
 /// <summary>
-/// Birds patrol between pillars under the swing line and between cloud banks above it; touching
-/// one ends the run, so swings must stay on their line.
+/// A cave of birds: birds patrol between pillars on the cave floor, under the decoys' blades, and
+/// one flies just under the swing line. A swing that sags or a rope fired at a decoy drops the
+/// figure among them; touching one ends the run.
 /// </summary>
 public static class BirdsLevel
 {
@@ -10,30 +11,26 @@ public static class BirdsLevel
     {
         var b = new LevelBuilder("level6");
         b.Start();
-        b.DeadZone(8f, 460f, -20f);
-        b.Row(10f, from: 18f, step: 18f, count: 25);
-        b.Pillar("pillar1", 30f, -6f);
-        b.Pillar("pillar2", 66f, -6f);
-        b.Bird("bird1", 50f, -6f);
-        b.Bird("bird2", 40f, -13f, towardsEnd: true);
-        b.Add("block", "cloud1", 60f, 25f, 3f, 6f);
-        b.Add("block", "cloud2", 110f, 25f, 3f, 6f);
-        b.Bird("bird3", 85f, 24f, towardsEnd: true);
-        b.Pillar("pillar3", 140f, -6f);
-        b.Pillar("pillar4", 190f, -6f);
-        b.Bird("bird4", 160f, -7f);
-        b.Bird("bird5", 172f, -14f, towardsEnd: true);
-        b.Add("block", "cloud3", 200f, 26f, 3f, 6f);
-        b.Add("block", "cloud4", 260f, 26f, 3f, 6f);
-        b.Bird("bird6", 230f, 25f);
-        b.Pillar("pillar5", 290f, -5f);
-        b.Pillar("pillar6", 350f, -5f);
-        b.Bird("bird7", 310f, -5f, towardsEnd: true);
-        b.Bird("bird8", 330f, -12f);
-        b.Add("block", "cloud5", 340f, 24f, 3f, 6f);
-        b.Add("block", "cloud6", 400f, 24f, 3f, 6f);
-        b.Bird("bird9", 370f, 23f, towardsEnd: true);
-        b.Ground("landing", x: 420f, to: 470f, top: -12f);
+        b.DeadZone(8f, 470f, -14f);
+        b.Cave(13f,
+            (18f, 8f), (42f, 8f), (66f, 8f), (84f, 8f), (108f, 9f), (132f, 11f), (150f, 8f),
+            (174f, 10f), (198f, 10f), (216f, 8f), (240f, 9f), (264f, 10f), (282f, 8f), (306f, 10f),
+            (330f, 9f), (348f, 8f), (372f, 8f), (390f, 9f), (414f, 10f), (432f, 8f), (450f, 9f));
+        b.Pillar("pillar1", 30f, -8f);
+        b.Pillar("pillar2", 96f, -8f);
+        b.Bird("bird1", 60f, -7f);
+        b.Bird("bird2", 76f, -11f, towardsEnd: true);
+        b.Bird("bird3", 162f, -5f, towardsEnd: true);
+        b.Pillar("pillar3", 190f, -8f);
+        b.Pillar("pillar4", 252f, -8f);
+        b.Bird("bird4", 220f, -7f);
+        b.Bird("bird5", 236f, -11f, towardsEnd: true);
+        b.Bird("bird6", 296f, -5f);
+        b.Pillar("pillar5", 320f, -8f);
+        b.Pillar("pillar6", 384f, -8f);
+        b.Bird("bird7", 340f, -7f, towardsEnd: true);
+        b.Bird("bird8", 360f, -11f);
+        b.Ground("landing", x: 420f, to: 470f, top: -10f);
         b.Finish(430f);
         return b.Done();
     }

@@ -9,7 +9,7 @@ public static class CrossfireLevel
 {
     public static StageLevel Build()
     {
-        var b = new LevelBuilder("level18");
+        var b = new LevelBuilder("level20");
         b.Start();
         b.DeadZone(8f, 600f, -20f);
         b.Path((18f, 10f), (36f, 12f), (54f, 10f), (72f, 13f), (90f, 11f), (108f, 14f), (126f, 10f), (144f, 12f),

@@ -8,7 +8,7 @@ public static class DropChuteLevel
 {
     public static StageLevel Build()
     {
-        var b = new LevelBuilder("level19");
+        var b = new LevelBuilder("level21");
         b.Start();
         b.DeadZone(8f, 620f, -20f);
         b.Row(11f, from: 18f, step: 18f, count: 4);

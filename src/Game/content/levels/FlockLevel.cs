@@ -8,7 +8,7 @@ public static class FlockLevel
 {
     public static StageLevel Build()
     {
-        var b = new LevelBuilder("level21");
+        var b = new LevelBuilder("level22");
         b.Start();
         b.DeadZone(8f, 720f, -20f);
         b.Path((18f, 10f), (36f, 12f), (54f, 9f), (72f, 13f), (90f, 15f), (108f, 11f), (126f, 8f), (144f, 12f),

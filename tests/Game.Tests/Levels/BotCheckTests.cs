@@ -1,0 +1,180 @@
+using Ragswing.Game.gameplay;
+using Ragswing.Game.levels;
+using Ragswing.Game.shell;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Storage;
+using Ragswing.Platform.UI;
+using Ragswing.Testing;
+
+namespace Ragswing.Game.Tests.Levels;
+
+public class BotCheckTests
+{
+    private static ObjectData Rec(string tag, string name, float x, float y, float sx = 1f, float sy = 1f) =>
+        new() { tagObj = tag, NameObj = name, position = [x, y, tag is "begin" or "Endtrack" ? 0f : -1f], scal = [sx, sy, 0f] };
+
+    /// <summary>Start ground, a row of hang points over dead ground, a landing and the end at 150 from the start.</summary>
+    public static List<ObjectData?> Winnable()
+    {
+        var level = new List<ObjectData?> { Rec("begin", "first", -20f, 0f), Rec("Endtrack", "last", 130f, 0f), Rec("block", "3", -3f, -4f, 11f, 4f) };
+        var n = 4;
+        for (var x = 18f; x < 127f; x += 18f) level.Add(Rec("hangerpoint", (n++).ToString(), x, 10f));
+        level.Add(Rec("block", (n++).ToString(), 125f, -16f, 15f, 4f));
+        level.Add(Rec("deadZon", n.ToString(), 60f, -22f, 35f, 1f));
+        return level;
+    }
+
+    /// <summary>One hang point, then nothing to reach but dead ground before an end 220 away.</summary>
+    public static List<ObjectData?> Unwinnable() =>
+    [
+        Rec("begin", "first", -20f, 0f), Rec("Endtrack", "last", 200f, 0f), Rec("block", "3", -3f, -4f, 11f, 4f),
+        Rec("hangerpoint", "4", 18f, 10f), Rec("deadZon", "5", 100f, -22f, 60f, 1f),
+    ];
+
+    private static string WriteLevel(string folder, string name, List<ObjectData?> level)
+    {
+        var path = Path.Combine(folder, name + SaveSystem.Extension);
+        File.WriteAllBytes(path, LevelFileWriter.ToBytes(level.Select(o => o!.ToRecord()).ToList(), ObjectData.Layout));
+        return path;
+    }
+
+    [Fact]
+    public void The_command_line_check_prints_one_line_and_exits_by_the_result()
+    {
+        using var game = new HeadlessGame();
+        var win = WriteLevel(game.DataDir, "win", Winnable());
+        var lose = WriteLevel(game.DataDir, "lose", Unwinnable());
+        var junk = Path.Combine(game.DataDir, "junk.data");
+        File.WriteAllBytes(junk, [0, 1, 2, 3, 4, 5, 6, 7]);
+
+        var (code, line, _) = Tool("check", win);
+        Assert.Equal(0, code);
+        Assert.Matches(@"^result=win distance=\d+(\.\d+)? frames=\d+\r?\n$", line);
+
+        (code, line, _) = Tool("check", lose);
+        Assert.Equal(1, code);
+        Assert.StartsWith("result=lose distance=", line);
+
+        (code, line, var err) = Tool("check", junk);
+        Assert.Equal(1, code);
+        Assert.Equal("", line);
+        Assert.Equal($"ragswing: {junk} is not a level file", err.Trim());
+    }
+
+    private static (int, string, string) Tool(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        var code = LevelFileTool.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Fact]
+    public void A_check_reports_how_far_the_bot_got_and_why_and_slicing_does_not_change_it()
+    {
+        using var game = new HeadlessGame();
+        BotCheckResult whole;
+        using (var check = new BotCheck(Unwinnable())) whole = check.RunToEnd();
+        Assert.Equal("lose", whole.Result);
+        Assert.Equal(EndCauses.Ground, whole.Ending);
+        Assert.Equal(220f, whole.Track);
+        Assert.Matches(@"^The bot got \d+ of 220 \(\d+%\): landed on forbidden ground$", whole.Message);
+
+        using var sliced = new BotCheck(Unwinnable());
+        var last = 0f;
+        while (!sliced.Advance(7))
+        {
+            Assert.InRange(sliced.Progress, last, 1f);
+            last = sliced.Progress;
+        }
+        Assert.Equal(whole, sliced.Result);
+    }
+
+    [Fact]
+    public void The_editor_check_runs_beside_the_editor_and_a_win_badges_the_level_until_it_changes()
+    {
+        using var w = new EditorWorld();
+        WriteLevel(w.DataDir, "bridge", Winnable());
+        w.Open(Keys.ModeEditSaved);
+        var editorEngine = Engine.Current;
+        var service = audiomanage.instance;
+        var records = w.Records;
+
+        var panel = w.Manager.botcheck!;
+        panel.framesPerSlice = 20;
+        w.Click(w.Manager.PanelEditor!.transform.Find("check")!.gameObject);
+        Assert.True(panel.gameObject.ActiveInHierarchy);
+        w.Host.Step();
+        Assert.True(panel.Running);
+        Assert.InRange(panel.fill!.fillAmount, 0f, 0.5f);
+        // Between slices everything is the editor's again.
+        Assert.Same(editorEngine, Engine.Current);
+        Assert.Same(service, audiomanage.instance);
+        Assert.Equal(Keys.ModeEditSaved, Settings.GetString(Keys.LevelMode));
+
+        Assert.True(w.Host.StepUntil(() => !panel.Running, 60 * 60), "the check never ended");
+        Assert.Equal(BotCheck.BeatenText, panel.message!.text);
+        Assert.Equal(1f, panel.fill!.fillAmount);
+        Assert.True(BotBadges.HasFile("bridge"));
+        EditorWorld.SameLevel(records, w.Records);
+        w.Click(panel.transform.Find("close")!.gameObject);
+        Assert.False(panel.gameObject.activeSelf);
+
+        // The level saved with a change loses its badge.
+        var changed = Winnable();
+        changed[2]!.position![1] = -5f;
+        WriteLevel(w.DataDir, "bridge", changed);
+        Assert.False(BotBadges.HasFile("bridge"));
+    }
+
+    [Fact]
+    public void The_browser_checks_an_entry_badges_a_beaten_level_and_reports_a_lost_one()
+    {
+        using var w = new EditorWorld();
+        WriteLevel(w.DataDir, "easy", Winnable());
+        WriteLevel(w.DataDir, "hard", Unwinnable());
+        w.ToMenu();
+        var browser = w.OpenBrowser();
+        GameObject Entry(string name) => browser.transform.Children.Select(c => c.gameObject)
+            .Single(o => o.activeSelf && o.GetComponentInChildren<Text>()!.text == name);
+        GameObject Badge(string name) => Entry(name).transform.Find(loadlevels.BadgeName)!.gameObject;
+        Assert.False(Badge("easy").activeSelf);
+
+        foreach (var name in new[] { "easy", "hard" })
+        {
+            w.Click(Entry(name).transform.Find("check")!.gameObject);
+            var panel = browser.botcheck!;
+            Assert.True(w.Host.StepUntil(() => !panel.Running, 60 * 60), "the check never ended");
+            if (name == "easy") Assert.Equal(BotCheck.BeatenText, panel.message!.text);
+            else
+            {
+                Assert.EndsWith(": " + EndCauses.Ground, panel.message!.text);
+                // The bar shows how far the bot got, not a full bar.
+                Assert.Equal(panel.Result!.Part, panel.fill!.fillAmount);
+                Assert.InRange(panel.fill.fillAmount, 0.01f, 0.9f);
+            }
+            w.Click(panel.transform.Find("close")!.gameObject);
+        }
+        Assert.True(Badge("easy").activeSelf);
+        Assert.False(Badge("hard").activeSelf);
+    }
+
+    [Fact]
+    public void Closing_a_running_check_drops_it_and_marks_nothing()
+    {
+        using var w = new EditorWorld();
+        WriteLevel(w.DataDir, "bridge", Winnable());
+        w.Open(Keys.ModeEditSaved);
+        var panel = w.Manager.botcheck!;
+        panel.framesPerSlice = 20;
+        w.Manager.checklevel();
+        w.Host.Step();
+        Assert.Equal(BotCheckPanel.CancelCaption, panel.buttonCaption!.text);
+        w.Click(panel.transform.Find("close")!.gameObject);
+        w.Host.Step(5);
+        Assert.False(panel.Running);
+        Assert.Null(panel.Result);
+        Assert.False(BotBadges.HasFile("bridge"));
+    }
+}
