@@ -43,6 +43,8 @@ public static class FinaleLevel
         b.PerchedBird("bird6", 808f, -2f, reach: 15f, towardsEnd: true);
         b.PerchedBird("bird7", 550f, 1f, reach: 7f);
         b.PerchedBird("bird8", 25f, 0f, reach: 7f);
+        b.PerchedBird("bird9", 670f, -4f, reach: 7f);
+        b.PerchedBird("bird10", 655f, 0f, reach: 15f);
         b.Ground("landing", x: 820f, to: 900f, top: -12f);
         b.Finish(832f);
         return b.Done();

@@ -33,6 +33,7 @@ public static class FlockLevel
         b.PerchedBird("bird8", 136f, 9f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird9", 202f, 16f, reach: 4f);
         b.PerchedBird("bird10", 490f, 1f, reach: 15f, towardsEnd: true);
+        b.PerchedBird("bird11", 142f, 0f, reach: 20f, towardsEnd: true);
         b.Ground("landing", x: 610f, to: 720f, top: -12f);
         b.Finish(624f);
         return b.Done();

@@ -42,6 +42,12 @@ public static class SpringRelayLevel
         b.PerchedBird("bird13", 166f, -14f, reach: 4f);
         b.PerchedBird("bird14", 73f, 3f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird15", 136f, 6f, reach: 4f);
+        b.PerchedBird("bird16", 52f, -4f, reach: 20f);
+        b.PerchedBird("bird17", 136f, -3f, reach: 11f);
+        b.PerchedBird("bird18", 49f, -11f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird19", 421f, -14f, reach: 20f, towardsEnd: true);
+        b.PerchedBird("bird20", 418f, -10f, reach: 20f, towardsEnd: true);
+        b.PerchedBird("bird21", 28f, 0f, reach: 11f, towardsEnd: true);
         b.Ground("landing", x: 660f, to: 760f, top: -12f);
         b.Finish(672f);
         return b.Done();
