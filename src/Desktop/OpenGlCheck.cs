@@ -12,7 +12,7 @@ public static unsafe partial class OpenGlCheck
     private const string WhatToDo = "install your graphics driver's OpenGL support (Mesa: libgl1-mesa-dri libglx-mesa0), " +
                                     "or use --headless to run without a window";
 
-    // GLX constants, from the GLX 1.4 and ARB_create_context specifications.
+    // GLX constants, as GLX 1.4 and ARB_create_context define them.
     private const int GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDrawableType = 0x8010, GlxWindowBit = 1;
     private const int GlxDoubleBuffer = 5, GlxRedSize = 8, GlxGreenSize = 9, GlxBlueSize = 10, GlxXRenderable = 0x8012;
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfileBit = 1;
