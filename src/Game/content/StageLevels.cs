@@ -29,5 +29,9 @@ public static class StageLevels
         TurretRoadLevel.Build(),
         LowCeilingLevel.Build(),
         DecoyRoadLevel.Build(),
+        FoldAndFlingLevel.Build(),
+        CurtainLevel.Build(),
+        SpringLadderLevel.Build(),
+        LastRideLevel.Build(),
     ];
 }
