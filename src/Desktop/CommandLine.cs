@@ -10,7 +10,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: ragswing [--scene NAME] [--config-dir DIR] [--data-dir DIR] [--windowed WxH | --fullscreen] " +
-        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay] [--level N] [--character NAME] [--no-input] [--timing] [--record FILE] [--replay FILE] " +
+        "[--frames N] [--screenshot FILE] [--headless] [--seed N] [--autoplay | --beginner] [--level N] [--character NAME] [--no-input] [--timing] [--record FILE] [--replay FILE] " +
         "| ragswing level dump FILE [--bits] | ragswing level write JSON FILE | ragswing level check FILE | ragswing level import FILE... [--data-dir DIR] | ragswing --install-desktop | ragswing --uninstall-desktop";
 
     private const int MaxSide = 16384;
@@ -33,6 +33,7 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--seed": o.Seed = Number(flag, Value(args, ref i), int.MinValue); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--beginner": o.Beginner = true; break;
                 case "--level": o.Level = Number(flag, Value(args, ref i), 0); break;
                 case "--no-input": o.NoInput = true; break;
                 case "--timing": o.Timing = true; break;
@@ -42,6 +43,8 @@ public static class CommandLine
                 default: throw new UsageException($"unknown option '{flag}'");
             }
         }
+        if (o.Beginner && (o.Headless || o.Autoplay || o.NoInput || o.Replay is not null))
+            throw new UsageException("--beginner plays in the window on its own; drop --headless, --autoplay, --no-input and --replay");
         if (o.Headless && o.Screenshot is not null) throw new UsageException("--screenshot needs a window; drop --headless");
         if (o.Record is not null && !(o.Headless && (o.Autoplay || o.NoInput)))
             throw new UsageException("--record goes with --headless and --autoplay (or --no-input)");

@@ -25,7 +25,7 @@ public static class GameWiring
     }
 
     /// <summary>--autoplay, --no-input and --level go straight into a stage run in the level scene.</summary>
-    public static bool PlaysStageRun(LaunchOptions o) => o.Autoplay || o.NoInput || o.Level is not null || o.Character is not null;
+    public static bool PlaysStageRun(LaunchOptions o) => o.Autoplay || o.Beginner || o.NoInput || o.Level is not null || o.Character is not null;
 
     public static string StartScene(LaunchOptions o) => o.Scene ?? (PlaysStageRun(o) || o.Replay is not null ? LevelScene.Name : FirstScene);
 
@@ -44,19 +44,22 @@ public static class GameWiring
                 return $"ragswing: {file}: {e.Message}";
             }
         }
+        // A level past the last would build an empty scene and play it until the time runs out.
+        if (options.Level is { } level && level >= Game.content.StageLevels.All.Count)
+            return $"ragswing: there is no stage level {level}; the stage levels are 0 to {Game.content.StageLevels.All.Count - 1}";
         if (options.Character is { } name && Game.content.Characters.Find(name) is null)
             return $"ragswing: unknown character '{name}'; the characters are {string.Join(", ", Game.content.Characters.All.Select(c => c.Name))}";
         return null;
     }
 
-    /// <summary>With --autoplay the bot presses instead of the player; called after every frame.</summary>
+    /// <summary>With --autoplay the bot presses instead of the player, with --beginner a prompt follower; called after every frame.</summary>
     public static Action? AttachBot(Engine engine, LaunchOptions o)
     {
-        if (!o.Autoplay) return null;
+        if (!o.Autoplay && !o.Beginner) return null;
         var input = new ScriptedInput();
         engine.InputSource = input;
-        var bot = new SwingBot(input, new Vector2(engine.ScreenWidth * 0.3f, engine.ScreenHeight * 0.6f));
-        return bot.Decide;
+        var at = new Vector2(engine.ScreenWidth * 0.3f, engine.ScreenHeight * 0.6f);
+        return o.Beginner ? new PromptPlayer(input, at).Decide : new SwingBot(input, at).Decide;
     }
 
     /// <summary>The headless stage run of --autoplay/--no-input: one result line.</summary>

@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public bool Headless;
     public int Seed = 12345;
     public bool Autoplay;
+    /// <summary>--beginner: a scripted newcomer plays, pressing at the prompts and at the marker.</summary>
+    public bool Beginner;
     /// <summary>Stage level for the autoplay bot; null keeps the stored one.</summary>
     public int? Level;
     public bool NoInput;

@@ -95,15 +95,17 @@ public sealed class CommandLineTests
         Assert.Equal($"ragswing: {file}: not a usable replay file: it names no character of this game", line);
     }
 
-    [Fact]
-    public void An_unknown_character_is_one_line_naming_the_characters_and_exit_2()
+    [Theory]
+    [InlineData("--character", "pl9", "ragswing: unknown character 'pl9'; the characters are pl1, pl2,")]
+    [InlineData("--level", "99", "ragswing: there is no stage level 99; the stage levels are 0 to ")]
+    public void An_unknown_character_or_stage_level_is_one_line_naming_the_choices_and_exit_2(string flag, string value, string start)
     {
         var dir = GameProcess.TempFolder();
-        var run = GameProcess.Run(null, "--headless", "--autoplay", "--character", "pl9", "--config-dir", dir, "--data-dir", dir);
+        var run = GameProcess.Run(null, "--headless", "--autoplay", flag, value, "--config-dir", dir, "--data-dir", dir);
 
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("ragswing: unknown character 'pl9'; the characters are pl1, pl2,", line);
+        Assert.StartsWith(start, line);
         Assert.Equal("", run.Stdout.Trim());
     }
 

@@ -64,7 +64,7 @@ public static class RunTapeFile
             if (info.Length == 0) throw new ReplayFileException("the replay file is empty");
             if (info.Length > MaxFileBytes) throw new ReplayFileException("the replay file is too large to be a replay");
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            bytes = ReadBounded(fs);
+            bytes = ReadBounded(fs, (int)info.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,14 +73,14 @@ public static class RunTapeFile
         return Read(bytes);
     }
 
-    private static byte[] ReadBounded(Stream s)
+    /// <summary>Reads what the file's size promised; a file that grew meanwhile is read no further than that.</summary>
+    private static byte[] ReadBounded(Stream s, int length)
     {
-        var buffer = new byte[MaxFileBytes + 1];
+        var buffer = new byte[length];
         var n = 0;
         int got;
         while (n < buffer.Length && (got = s.Read(buffer, n, buffer.Length - n)) > 0) n += got;
-        if (n > MaxFileBytes) throw new ReplayFileException("the replay file is too large to be a replay");
-        return buffer.AsSpan(0, n).ToArray();
+        return n == buffer.Length ? buffer : buffer[..n];
     }
 
     public static RunTape Read(byte[] bytes)

@@ -156,9 +156,9 @@ public sealed class SwingBot
 
     private static bool BallShown(ropeshoote run) => run.ball.IsAlive() && run.ball.ActiveInHierarchy;
 
-    private static bool MarkerShown(ropeshoote run) => run.cercal.IsAlive() && run.cercal.transform.position.X > -50f;
+    internal static bool MarkerShown(ropeshoote run) => run.cercal.IsAlive() && run.cercal.transform.position.X > -50f;
 
-    private static string? Prompt(ropeshoote run)
+    internal static string? Prompt(ropeshoote run)
     {
         var panel = run.pnlholdebutton;
         if (!panel.IsAlive() || !panel.ActiveInHierarchy) return null;

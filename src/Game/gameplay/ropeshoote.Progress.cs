@@ -2,6 +2,7 @@ using Ragswing.Game.shell;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
+using Ragswing.Platform.Timing;
 
 namespace Ragswing.Game.gameplay;
 
@@ -14,9 +15,16 @@ public sealed partial class ropeshoote
     /// <summary>The height under which the run is lost; set when the run starts, once the level stands.</summary>
     private float? _fallFloor;
 
+    /// <summary>How long the figure may lie still with no hang point in reach before the run is over.</summary>
+    public const float StuckAfter = 3f;
+    /// <summary>Slower than this (units per second) the figure counts as lying still.</summary>
+    private const float StillSpeed = 0.5f;
+    private float _stuckFor;
+
     /// <summary>Turns a loss flagged by a body part, or a fall off the level, into the lose panel, once.</summary>
     private void detectlose()
     {
+        WatchStuck();
         if (!dead && _fallFloor is { } floor && RunnerPosition() is { } at && at.Y < floor)
         {
             stopfire = true;
@@ -27,6 +35,28 @@ public sealed partial class ropeshoote
         var body = player.IsAlive() ? player.GetComponent<Rigidbody2D>() : null;
         if (body is not null) body.constraints = RigidbodyConstraints2D.FreezePositionX;
         panelWinLose("Lose");
+    }
+
+    /// <summary>
+    /// A figure lying still on a ledge with nothing ahead in reach can never fire again: after a
+    /// moment the run is lost instead of waiting for a press that can do nothing.
+    /// </summary>
+    private void WatchStuck()
+    {
+        var body = player.IsAlive() ? player.GetComponent<Rigidbody2D>() : null;
+        var stuck = !dead && !movecar && !HasRope && Timerst == 0f && _fallFloor is not null && body is not null &&
+                    body.velocity.LengthSquared() < StillSpeed * StillSpeed &&
+                    !(objtarget.IsAlive() && InReach(objtarget, reachBehind: false));
+        if (!stuck)
+        {
+            _stuckFor = 0f;
+            return;
+        }
+        _stuckFor += Time.deltaTime;
+        if (_stuckFor < StuckAfter) return;
+        stopfire = true;
+        noteEnd(EndCauses.Stuck);
+        dead = true;
     }
 
     /// <summary>Fills the progress bar and records how far the figure has come from the start.</summary>

@@ -2,8 +2,9 @@ namespace Ragswing.Game.levels;
 
 /// <summary>
 /// What the editor keeps while its scene is reloaded for a test run and back: the level as it stood,
-/// unsaved edits included, the mode to return to, where the camera was, and the edit history. It
-/// lives for one stay in the editor; a save or leaving the editor ends it.
+/// unsaved edits included, the mode to return to, where the camera was, the edit history and the
+/// records the editor could not place. It lives for one stay in the editor; a save or leaving the
+/// editor ends it.
 /// </summary>
 public static class EditorSession
 {
@@ -14,6 +15,12 @@ public static class EditorSession
     private static bool returning;
 
     public static EditHistory History { get; } = new();
+
+    /// <summary>
+    /// The records of the level being edited that the editor cannot place (made by a newer build, or
+    /// with numbers that are not finite): the next save writes them back, so editing never drops them.
+    /// </summary>
+    public static IReadOnlyList<ObjectData> Unplaced { get; set; } = [];
 
     /// <summary>A test run of the editor's level is under way (the level scene plays the draft).</summary>
     public static bool TestPlaying => draft is not null && !returning;
@@ -41,7 +48,11 @@ public static class EditorSession
         var back = returning ? draft : null;
         draft = null;
         returning = false;
-        if (back is null) History.Clear();
+        if (back is null)
+        {
+            History.Clear();
+            Unplaced = [];
+        }
         return back;
     }
 
@@ -51,5 +62,6 @@ public static class EditorSession
         draft = null;
         returning = false;
         History.Clear();
+        Unplaced = [];
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class LevelMangment
                 // Back from a test run the level is the one left there, unsaved edits and all.
                 var back = EditorSession.TakeReturn();
                 if (back is not null) Saving?.Restore(back.Objects);
-                else if (lvl == Keys.ModeEditSaved) Rebuild();
+                else if (lvl == Keys.ModeEditSaved && Saving is { } saving) EditorSession.Unplaced = saving.loadData();
                 EditorSetUp();
                 emptylevel?.SetActive(true);
                 if (back is not null) MainCam?.GetComponent<cameraOnmodeLevelEditor>()?.JumpTo(back.CameraX);

@@ -24,7 +24,9 @@ public sealed class gestionbutton : Behaviour
 
 
     private GameObject? targobject;
-    private string nameofobject = "";
+    // The selected object itself, not its name: names in a level need not be unique (files made by
+    // earlier builds repeat them), and a name would find whichever object comes first.
+    private GameObject? selection;
     public GameObject? cam;
     public GameObject? panelRetate;
     public GameObject? panelsize;
@@ -37,7 +39,6 @@ public sealed class gestionbutton : Behaviour
     public Slider? slheight;
     public Slider? slwidth;
     private bool changevalu;
-    private float cnt;
 
     /// <summary>Frames the selection; optional.</summary>
     public SelectionOutline? outline;
@@ -48,7 +49,7 @@ public sealed class gestionbutton : Behaviour
     public Button? undoButton;
     public Button? redoButton;
 
-    public string SelectedName => nameofobject;
+    public string SelectedName => Selected()?.name ?? "";
     public GameObject? Dragged => targobject.IsAlive() ? targobject : null;
     public bool RotationBySlider => changevalu;
 
@@ -68,10 +69,10 @@ public sealed class gestionbutton : Behaviour
     {
         var at = cam.IsAlive() ? cam.transform.position : Vector3.Zero;
         var container = GameObject.Find(savingloadmangment.ContainerName);
-        cnt = (container?.transform.childCount ?? 0) + 1;
+        var name = FreeName(container?.transform);
         var copy = GameObject.Instantiate(gobj, new Vector3(at.X, at.Y, PlacedZ), Quaternion.Identity);
-        copy.name = cnt.ToString(CultureInfo.InvariantCulture);
-        nameofobject = copy.name;
+        copy.name = name;
+        selection = copy;
         infoObject(copy);
         if (container is not null) copy.transform.SetParent(container.transform, true);
         targobject = copy;
@@ -106,7 +107,7 @@ public sealed class gestionbutton : Behaviour
         {
             if (!Input.IsPointerOverUI() && targobject.IsAlive())
             {
-                nameofobject = targobject.name;
+                selection = targobject;
                 targobject = null;
             }
             // A drag, a slider move or a tap that moved something is one edit, however many frames it took.
@@ -138,7 +139,7 @@ public sealed class gestionbutton : Behaviour
         audiomanage.instance?.PlaySound("click");
         // The objects were rebuilt; the old selection may be gone or elsewhere.
         targobject = null;
-        nameofobject = "";
+        selection = null;
         HidePanels();
     }
 
@@ -158,7 +159,7 @@ public sealed class gestionbutton : Behaviour
         if (copy is null) return;
         if (copy.tag == Tags.Car) LockTurning(copy);
         targobject = null;
-        nameofobject = copy.name;
+        selection = copy;
         infoObject(copy);
         saving.CommitEdit();
     }
@@ -183,7 +184,7 @@ public sealed class gestionbutton : Behaviour
             GrabHandles.At(GameObject.Find(savingloadmangment.ContainerName)?.transform, PointerWorld2(), Camera.main) is { } point)
         {
             targobject = point;
-            nameofobject = point.name;
+            selection = point;
             infoObject(point);
             return;
         }
@@ -194,7 +195,7 @@ public sealed class gestionbutton : Behaviour
         var obj = LevelObjectOf(hit.gameObject);
         if (IsUnselectable(hit.gameObject) || IsUnselectable(obj)) return;
         targobject = obj;
-        nameofobject = obj.name;
+        selection = obj;
         infoObject(obj);
     }
 
@@ -226,7 +227,7 @@ public sealed class gestionbutton : Behaviour
         return new Vector3(p.X, p.Y, PlacedZ);
     }
 
-    private GameObject? Selected() => nameofobject.Length == 0 ? null : GameObject.Find(nameofobject);
+    private GameObject? Selected() => selection.IsAlive() && !selection.IsRemovalPending ? selection : null;
 
     // ---- panels ----
 

@@ -35,12 +35,12 @@ public sealed class savingloadmangment : Behaviour
     private readonly List<ObjectData?> allObjectLevel = new();
 
     /// <summary>Empties the container and rebuilds the level named by "LVLname" in it.</summary>
-    public void loadData()
+    /// <returns>The records that could not be placed (a kind this build does not know, numbers that are not finite).</returns>
+    public List<ObjectData> loadData()
     {
         clearEmptylevel();
         var level = SaveSystem.LoadLevel();
-        if (level is null) return;
-        RebuildFrom(level);
+        return level is null ? new List<ObjectData>() : RebuildFrom(level);
     }
 
     /// <summary>The level as records, the way a save would write it; objects on their way out are left out.</summary>
@@ -102,15 +102,17 @@ public sealed class savingloadmangment : Behaviour
     /// Rebuilds every record the reader accepted, however many: the file's own size limit already
     /// bounds them, and a level cut short would lose its end and, at the next save, everything after it.
     /// </summary>
-    private void RebuildFrom(IEnumerable<ObjectData?> level)
+    private List<ObjectData> RebuildFrom(IEnumerable<ObjectData?> level)
     {
+        var unplaced = new List<ObjectData>();
         foreach (var record in level)
         {
-            if (record is null || !IsPlaceable(record)) continue;
-            var template = TemplateFor(record.tagObj);
-            if (template is null) continue;
-            RecreateObject(template, record);
+            if (record is null) continue;
+            var template = IsPlaceable(record) ? TemplateFor(record.tagObj) : null;
+            if (template is null) unplaced.Add(record);
+            else RecreateObject(template, record);
         }
+        return unplaced;
     }
 
     /// <summary>Three finite coordinates and scale factors and a finite angle; anything else cannot be placed.</summary>
@@ -156,6 +158,8 @@ public sealed class savingloadmangment : Behaviour
         if (container is not null)
             foreach (var child in container.transform.Children)
                 allObjectLevel.Add(new ObjectData(child.gameObject));
+        // What the level file held but the editor could not show goes back into it unchanged.
+        allObjectLevel.AddRange(EditorSession.Unplaced);
         if (SaveSystem.SaveLevel(allObjectLevel) is { } failure)
         {
             // The edits stay in place: leaving now would lose them.

@@ -160,18 +160,7 @@ public static class MenuScene
     private static Slider VolumeSlider(Transform t, string name, string caption, float y, Action<float> onChange)
     {
         UiKit.Label(t, name + " label", caption, UiKit.Center, new Vector2(-330, y), new Vector2(300, 80), 48, UiKit.Ink, TextAnchor.MiddleLeft);
-        var sliderObject = UiKit.Rect(t, name, UiKit.Center, new Vector2(140, y), new Vector2(560, 56));
-        UiKit.Image(sliderObject, Art.Get("bar/frame"), Color.white);
-        var fill = UiKit.Fill(sliderObject.transform, "fill");
-        UiKit.Image(fill, Art.Get("bar/fill"), Color.white, raycastTarget: false);
-        var handle = UiKit.Rect(sliderObject.transform, "handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(66, 66));
-        UiKit.Image(handle, Art.Get("coin"), Color.white, raycastTarget: false);
-        var slider = sliderObject.AddComponent<Slider>();
-        slider.fillRect = fill.GetComponent<RectTransform>();
-        slider.handleRect = handle.GetComponent<RectTransform>();
-        slider.minValue = 0;
-        slider.maxValue = 100;
-        slider.wholeNumbers = true;
+        var slider = UiKit.BarSlider(t, name, UiKit.Center, new Vector2(140, y), new Vector2(560, 56), 66, 0, 100);
         slider.SetValueWithoutNotify(100);
         slider.onValueChanged.AddListener(v => onChange(v));
         return slider;
@@ -263,18 +252,7 @@ public static class MenuScene
         menu.notification.gameObject.SetActive(false);
 
         menu.sizeter = UiKit.Label(t, "sizeter", "", UiKit.Center, new Vector2(0, -40), new Vector2(600, 70), 48, UiKit.Ink);
-        var sliderObject = UiKit.Rect(t, "length", UiKit.Center, new Vector2(0, -120), new Vector2(900, 60));
-        UiKit.Image(sliderObject, Art.Get("bar/frame"), Color.white);
-        var fill = UiKit.Fill(sliderObject.transform, "fill");
-        UiKit.Image(fill, Art.Get("bar/fill"), Color.white, raycastTarget: false);
-        var handle = UiKit.Rect(sliderObject.transform, "handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70, 70));
-        UiKit.Image(handle, Art.Get("coin"), Color.white, raycastTarget: false);
-        var slider = sliderObject.AddComponent<Slider>();
-        slider.fillRect = fill.GetComponent<RectTransform>();
-        slider.handleRect = handle.GetComponent<RectTransform>();
-        slider.minValue = 100;
-        slider.maxValue = 1000;
-        slider.wholeNumbers = true;
+        var slider = UiKit.BarSlider(t, "length", UiKit.Center, new Vector2(0, -120), new Vector2(900, 60), 70, 100, 1000);
         slider.onValueChanged.AddListener(menu.sizterain);
         slider.value = TrackLengthToOffer();
 

@@ -157,6 +157,24 @@ internal static class UiKit
         return (go, back);
     }
 
+    /// <summary>A slider on the progress-bar pictures with a coin for its handle, from <paramref name="min"/> to <paramref name="max"/> in whole numbers.</summary>
+    public static Slider BarSlider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float handleSide, float min, float max)
+    {
+        var go = Rect(parent, name, anchor, position, size);
+        Image(go, Art.Get("bar/frame"), Color.white);
+        var fill = Fill(go.transform, "fill");
+        Image(fill, Art.Get("bar/fill"), Color.white, raycastTarget: false);
+        var handle = Rect(go.transform, "handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(handleSide, handleSide));
+        Image(handle, Art.Get("coin"), Color.white, raycastTarget: false);
+        var slider = go.AddComponent<Slider>();
+        slider.fillRect = fill.GetComponent<RectTransform>();
+        slider.handleRect = handle.GetComponent<RectTransform>();
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.wholeNumbers = true;
+        return slider;
+    }
+
     /// <summary>A round icon button from the icon set ("icon/home", ...).</summary>
     public static Button Icon(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, float side, Action onClick)
     {

@@ -27,7 +27,8 @@ public abstract class Collider2D : PhysicsComponent
     [SkipCopy] internal int builtLayer = -1;
     [SkipCopy] internal short builtGroup;
     [SkipCopy] internal int builtMatrixVersion = -1;
-    [SkipCopy] internal int builtBodyVersion = -1;
+    /// <summary>Checked in full since the last body came or went on its object or above.</summary>
+    [SkipCopy] internal bool settled;
     [SkipCopy] internal long builtPoseStamp = -1;
     // What a turn of the object about its own origin leaves alone, for round pieces that spin in place.
     [SkipCopy] internal long builtParentStamp = -1;

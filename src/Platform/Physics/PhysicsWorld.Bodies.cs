@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
         }
         rb.massDirty = true;
         _writeOrderDirty = true;
-        MarkBodiesChanged();
+        MarkBodiesChanged(rb);
     }
 
     private static void ApplyProperties(Rigidbody2D rb)

@@ -21,12 +21,12 @@ public sealed partial class PhysicsWorld
         // Fast path for the common still shape on no body of its own (a level piece): nothing up its
         // parent chain has moved since its fixtures were placed, so there is nothing to do.
         if (want && c.fixtures.Count > 0 && !c.shapeDirty && !c.materialDirty && c.fixtureOwner is null &&
-            c.builtBodyVersion == _bodyVersion && c.builtPoseStamp == t.WorldStamp &&
+            c.settled && c.builtPoseStamp == t.WorldStamp &&
             c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion)
             return;
         // A round piece on its own static body that only turned about its own origin (a spinning saw):
         // its fixtures and body stand as they are.
-        if (want && c.builtRound && !c.shapeDirty && !c.materialDirty && c.builtBodyVersion == _bodyVersion &&
+        if (want && c.builtRound && c.fixtures.Count > 0 && !c.shapeDirty && !c.materialDirty && c.settled &&
             c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion &&
             t.ParentStamp == c.builtParentStamp && t.localPosition == c.builtLocalPosition && t.localScale == c.builtLocalScale &&
             float.IsFinite(t.localRotation.Z) && float.IsFinite(t.localRotation.W))
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
         {
             DropFixtures(c);
             if (c.ownStaticBody is { Enabled: true } idle) idle.Enabled = false;
-            c.builtBodyVersion = _bodyVersion;
+            c.settled = false;
             return;
         }
 
@@ -97,7 +97,7 @@ public sealed partial class PhysicsWorld
             }
             c.materialDirty = false;
         }
-        c.builtBodyVersion = _bodyVersion;
+        c.settled = true;
         c.builtPoseStamp = t.WorldStamp;
         c.builtParentStamp = t.ParentStamp;
         c.builtLocalPosition = t.localPosition;

@@ -24,7 +24,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
     private SolverIterations _iterations;
-    private int _bodyVersion;
     private int _nextColliderId = 1;
     private bool _unloaded;
 
@@ -63,7 +62,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         _bodies.Add(rb);
         _writeOrderDirty = true;
-        MarkBodiesChanged();
+        MarkBodiesChanged(rb);
     }
 
     internal void Add(Collider2D c)
@@ -87,7 +86,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             if (b.World == _world) _world.Remove(b);
         }
         rb.body = null;
-        MarkBodiesChanged();
+        MarkBodiesChanged(rb);
     }
 
     internal void Remove(Collider2D c)
@@ -105,11 +104,21 @@ public sealed partial class PhysicsWorld : ISceneSystem
     }
 
     /// <summary>
-    /// A body came or went, so a collider may now belong to another one. Nothing else can move a
-    /// still collider off its own static body: its own activity is read each step, and a move or a
-    /// new parent shows in its transform's stamps.
+    /// A body came or went, so the colliders on its object and below may now belong to another one:
+    /// they go through the full check again. Nothing else can move a still collider off its own
+    /// static body: its own activity is read each step, and a move or a new parent shows in its
+    /// transform's stamps.
     /// </summary>
-    internal void MarkBodiesChanged() => _bodyVersion++;
+    private static void MarkBodiesChanged(Rigidbody2D rb) => Unsettle(rb.transform);
+
+    private static void Unsettle(Transform t)
+    {
+        var comps = t.gameObject.components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D c) c.settled = false;
+        var children = t.children;
+        for (var i = 0; i < children.Count; i++) Unsettle(children[i]);
+    }
 
     // ---- the fixed step ----
 

@@ -7,6 +7,7 @@ internal static class Errno
     public const int Access = 13;
     public const int Exists = 17;
     public const int NotFolder = 20;
+    public const int IsFolder = 21;
     public const int NoSpace = 28;
     public const int ReadOnlyFileSystem = 30;
     public const int NameTooLong = 36;

@@ -20,6 +20,9 @@ public sealed record WriteFailure(WriteFailureKind Kind, string Reason)
         IOException { HResult: Errno.NoSpace or Errno.Quota } => new(WriteFailureKind.DiskFull, "the disk is full"),
         IOException { HResult: Errno.ReadOnlyFileSystem or Errno.Access or Errno.Permission } => new(WriteFailureKind.NoPermission, "there is no permission to write in its folder"),
         IOException { HResult: Errno.NameTooLong } => new(WriteFailureKind.BadName, "the name is too long for a file"),
+        // The runtime's own texts for these hold the temporary file's path, which means nothing to a player.
+        DirectoryNotFoundException or IOException { HResult: Errno.NotFolder } => new(WriteFailureKind.NoFolder, "its folder does not exist"),
+        IOException { HResult: Errno.IsFolder } => new(WriteFailureKind.BadName, "a folder of that name is in the way"),
         _ => new(WriteFailureKind.Other, OneLine(e.Message)),
     };
 

@@ -4,6 +4,7 @@ using Ragswing.Game.shell;
 using Ragswing.Platform.Physics;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Platform.Storage;
 using Ragswing.Platform.UI;
 
 namespace Ragswing.Game.Tests.Levels;
@@ -27,6 +28,40 @@ public class EditorEditingTests
         Assert.Equal("4", w.Edit.SelectedName);
         Assert.True(w.Edit.panelsize!.activeSelf);
         Assert.False(w.Edit.panelHW!.activeSelf);
+    }
+
+    [Fact]
+    public void The_sliders_act_on_the_object_picked_even_where_names_repeat()
+    {
+        using var w = new EditorWorld();
+        // A level saved by an earlier build, where two blocks share a name.
+        Settings.SetString(Keys.LVLname, "twins");
+        SaveSystem.SaveLevel(
+        [
+            new() { tagObj = "begin", NameObj = "first", position = [-20, 0, 0], scal = [1, 1, 1] },
+            new() { tagObj = "Endtrack", NameObj = "last", position = [280, 0, 0], scal = [1, 1, 1] },
+            new() { tagObj = "block", NameObj = "3", position = [0, 10, -1], scal = [1, 1, 0] },
+            new() { tagObj = "block", NameObj = "3", position = [10, 10, -1], scal = [1, 1, 0] },
+        ]);
+        w.Open(Keys.ModeEditSaved, "twins");
+        w.Tap(new Vector3(10f, 10f, 0f));
+        w.SlideTo(w.Edit.slwidth!, 0.9f);
+        var blocks = w.Records.Where(r => r.tagObj == "block").ToList();
+        Assert.Equal(1f, blocks[0].scal![0]);
+        Assert.NotEqual(1f, blocks[1].scal![0]);
+
+        // After a deletion there are fewer children than the highest name: a new object still gets a name of its own.
+        w.Open(Keys.ModeEditNew);
+        w.Place("Block");
+        w.Drag(new Vector3(0f, 20f, 0f), new Vector3(0f, 10f, 0f));
+        w.Place("Block");
+        w.Drag(new Vector3(0f, 20f, 0f), new Vector3(10f, 10f, 0f));
+        w.Tap(new Vector3(0f, 10f, 0f));
+        w.Click(w.Manager.PanelEditor!.transform.Find("delete")!.gameObject);
+        w.Host.Step();
+        var placed = w.Place("Block");
+        Assert.Equal(w.Level.Count, w.Level.Select(o => o.name).Distinct().Count());
+        Assert.Equal(placed.name, w.Edit.SelectedName);
     }
 
     [Fact]
@@ -253,7 +288,7 @@ public class EditorEditingTests
         w.Click(w.Manager.PanelEditor!.transform.Find("delete")!.gameObject);
         Assert.False(saw.IsAlive());
         Assert.False(w.Edit.panelsize!.activeSelf);
-        Assert.Equal("3", w.Edit.SelectedName);
+        Assert.Equal("", w.Edit.SelectedName);
 
         w.Click(w.Manager.PanelEditor.transform.Find("delete")!.gameObject);
         Assert.True(hang.IsAlive());

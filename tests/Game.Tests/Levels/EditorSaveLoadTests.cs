@@ -130,6 +130,40 @@ public class EditorSaveLoadTests
     }
 
     [Fact]
+    public void Objects_the_editor_cannot_place_are_written_back_by_its_next_save()
+    {
+        using var w = new EditorWorld();
+        Settings.SetString(Keys.LVLname, "newer");
+        ObjectData laser = new() { tagObj = "laser", NameObj = "3", position = [40, 5, -1], scal = [2, 1, 0], retation = 90 };
+        ObjectData broken = new() { tagObj = "block", NameObj = "4", position = [float.NaN, 5, -1], scal = [1, 1, 0] };
+        SaveSystem.SaveLevel(
+        [
+            new() { tagObj = "begin", NameObj = "first", position = [-20, 0, 0], scal = [1, 1, 1] },
+            new() { tagObj = "Endtrack", NameObj = "last", position = [280, 0, 0], scal = [1, 1, 1] },
+            laser, broken,
+        ]);
+
+        // Edited, tried in a test run, back, saved: the two records it could not show are still in the file.
+        w.Open(Keys.ModeEditSaved, "newer");
+        Assert.Equal(2, w.Level.Count);
+        w.Place("Block");
+        w.Click(w.Manager.PanelEditor!.transform.Find("test")!.gameObject);
+        w.Host.StepSeconds(1f);
+        w.Host.Input.Back();
+        w.Host.StepSeconds(0.5f);
+        Save(w);
+
+        var saved = SaveSystem.LoadLevel()!;
+        Assert.Equal(["begin", "Endtrack", "block", "laser", "block"], saved.Select(r => r!.tagObj));
+        Assert.Equal(BotBadges.Fingerprint([laser, broken]), BotBadges.Fingerprint(saved.Skip(3).ToList()));
+
+        // A level opened afresh in the editor starts with nothing kept aside.
+        w.Open(Keys.ModeEditNew, "newer");
+        Save(w);
+        Assert.Equal(["begin", "Endtrack"], SaveSystem.LoadLevel()!.Select(r => r!.tagObj));
+    }
+
+    [Fact]
     public void A_saved_level_without_dead_ground_still_ends_a_fall_with_a_loss()
     {
         using var w = new EditorWorld();

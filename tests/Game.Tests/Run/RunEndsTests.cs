@@ -59,4 +59,28 @@ public sealed class RunEndsTests
         Assert.Equal(EndCauses.Fell, w.Run.endcause);
         Assert.Equal("failed", w.PanelText("title"));
     }
+
+    [Fact]
+    public void A_figure_lying_still_with_no_hang_point_in_reach_loses_after_a_moment()
+    {
+        using var w = new SwingWorld(extra: _ => SwingWorld.Block("ground", 0f, 0f));
+        w.PastCountdown();
+
+        Assert.True(w.Host.StepUntil(() => w.Run.dead, 60 * 10), "the run never ended");
+        Assert.Equal(EndCauses.Stuck, w.Run.endcause);
+        Assert.True(w.Host.StepUntil(() => w.Run.panelshowed, 300));
+        Assert.Equal("failed", w.PanelText("title"));
+    }
+
+    [Fact]
+    public void A_figure_resting_with_a_hang_point_in_reach_waits_for_the_player()
+    {
+        using var w = new SwingWorld(extra: _ => SwingWorld.Block("ground", 0f, 0f));
+        w.PastCountdown();
+        w.List(SwingWorld.HangPoint(new Vector2(12f, 10f)));
+
+        w.Host.Step(60 * 10);
+
+        Assert.False(w.Run.dead);
+    }
 }

@@ -108,5 +108,34 @@ public class QueryTests
         saw.transform.localScale = new Vector3(3, 3, 1);
         host.Step();
         Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(12.5f, 0))?.gameObject.name);
+
+        // Put away and brought back where it was, it is solid again.
+        saw.SetActive(false);
+        host.Step();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(12.5f, 0)));
+        saw.SetActive(true);
+        host.Step();
+        Assert.Equal("saw", Physics2D.OverlapPoint(new Vector2(12.5f, 0))?.gameObject.name);
+    }
+
+    [Fact]
+    public void A_still_piece_whose_parent_gains_a_body_joins_that_body()
+    {
+        GameObject crate = null!;
+        var host = Start(_ =>
+        {
+            crate = new GameObject("crate");
+            var lid = new GameObject("lid", crate.transform);
+            lid.AddComponent<BoxCollider2D>().size = Vector2.One;
+        });
+        host.Step(3);
+        Assert.Equal("lid", Physics2D.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        // A body that never moves: only the body's arrival can tell the lid to join it.
+        var body = crate.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        host.Step(3);
+        var lid = crate.transform.GetChild(0).gameObject.GetComponent<BoxCollider2D>()!;
+        Assert.Equal("lid", Physics2D.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        Assert.Same(body, lid.fixtureOwner);
     }
 }

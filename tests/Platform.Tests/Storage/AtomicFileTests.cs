@@ -126,6 +126,22 @@ public class AtomicFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("missing/a.data", WriteFailureKind.NoFolder)]
+    [InlineData("file/a.data", WriteFailureKind.NoFolder)]
+    [InlineData("folder", WriteFailureKind.BadName)]
+    public void A_target_that_cannot_be_a_file_is_told_in_words_without_paths(string target, WriteFailureKind kind)
+    {
+        WriteText(At("file"), "a file where a folder should be");
+        Directory.CreateDirectory(At("folder"));
+        var e = Assert.ThrowsAny<IOException>(() => WriteText(At(target), "level"));
+        var failure = WriteFailure.From(e);
+        Assert.Equal(kind, failure.Kind);
+        Assert.DoesNotContain("/", failure.Reason);
+        Assert.DoesNotContain(AtomicFile.TempPrefix, failure.Reason);
+        Assert.Equal([At("file")], Directory.GetFiles(_dir));
+    }
+
+    [Theory]
     [InlineData(28, WriteFailureKind.DiskFull)]
     [InlineData(122, WriteFailureKind.DiskFull)]
     [InlineData(30, WriteFailureKind.NoPermission)]
