@@ -4,13 +4,20 @@ namespace Ragswing.Game.levels;
 
 /// <summary>
 /// The editor's undo and redo: each step is the whole level as it stood before one edit, so every
-/// kind of edit (placing, moving, turning, sizing, deleting, clearing) undoes the same way. A level
-/// holds at most a few thousand small records, so whole copies stay cheap.
+/// kind of edit (placing, moving, turning, sizing, deleting, clearing) undoes the same way. Most
+/// levels hold a few thousand small records, so whole copies stay cheap; a level file may hold far
+/// more, so the records kept over all steps are bounded too.
 /// </summary>
 public sealed class EditHistory
 {
     /// <summary>Steps kept; the oldest go first.</summary>
     public const int Limit = 200;
+
+    /// <summary>Records kept over all steps (some 70 MB); beyond it the oldest steps go, the last one always stays.</summary>
+    public const int RecordBudget = 500_000;
+
+    /// <summary>Records held by the undo and redo steps together.</summary>
+    public int RecordsHeld => undo.Sum(s => s.Count) + redo.Sum(s => s.Count);
 
     private readonly List<IReadOnlyList<ObjectData>> undo = new();
     private readonly List<IReadOnlyList<ObjectData>> redo = new();
@@ -24,8 +31,14 @@ public sealed class EditHistory
     {
         if (Same(before, after)) return false;
         undo.Add(before);
-        if (undo.Count > Limit) undo.RemoveAt(0);
         redo.Clear();
+        if (undo.Count > Limit) undo.RemoveAt(0);
+        var held = RecordsHeld;
+        while (undo.Count > 1 && held > RecordBudget)
+        {
+            held -= undo[0].Count;
+            undo.RemoveAt(0);
+        }
         return true;
     }
 

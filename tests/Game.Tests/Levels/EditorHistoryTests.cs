@@ -144,6 +144,28 @@ public class EditorHistoryTests
     }
 
     [Fact]
+    public void A_huge_level_keeps_fewer_steps_so_the_history_stays_bounded()
+    {
+        static ObjectData Block(int i, float y) => new() { tagObj = "block", NameObj = i.ToString(), position = [i, y, -1], scal = [1, 1, 0] };
+        var history = new EditHistory();
+        var level = Enumerable.Range(0, 20_000).Select(i => Block(i, 0f)).ToList();
+        for (var edit = 0; edit < 100; edit++)
+        {
+            var after = level.ToList();
+            after[edit] = Block(edit, 5f);
+            Assert.True(history.Commit(level, after));
+            level = after;
+        }
+        // A hundred whole copies would be two million records; far fewer are kept.
+        Assert.InRange(history.RecordsHeld, 1, 1_000_000);
+
+        // The newest steps are the ones kept: an undo takes back the last edit only.
+        var back = history.Undo(level)!;
+        Assert.Equal(5f, back[98].position![1]);
+        Assert.Equal(0f, back[99].position![1]);
+    }
+
+    [Fact]
     public void Leaving_the_editor_or_saving_ends_its_history()
     {
         using var w = new EditorWorld();
