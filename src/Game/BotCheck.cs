@@ -64,10 +64,19 @@ public sealed class BotCheck : IDisposable
     public BotCheck(IReadOnlyList<ObjectData?> level, string character = Autoplay.DefaultCharacter)
     {
         track = TrackLength(level);
-        folder = Path.Combine(Path.GetTempPath(), "ragswing-check-" + Guid.NewGuid().ToString("N"));
+        RemoveStaleFolders(Path.GetTempPath());
+        folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var records = level.Select(o => o?.ToRecord()).ToList();
-        AtomicFile.Write(Path.Combine(folder, LevelName + SaveSystem.Extension), s => LevelFileWriter.Write(s, records, ObjectData.Layout));
+        try
+        {
+            AtomicFile.Write(Path.Combine(folder, LevelName + SaveSystem.Extension), s => LevelFileWriter.Write(s, records, ObjectData.Layout));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
 
         var outer = StaticSet.Capture();
         try
@@ -156,6 +165,38 @@ public sealed class BotCheck : IDisposable
     {
         Result = new BotCheckResult(result, distance, track, frames, ending);
         host.Engine.Shutdown();
+    }
+
+    /// <summary>Every check's folder in the temporary folder starts with this.</summary>
+    public const string FolderPrefix = "ragswing-check-";
+
+    /// <summary>
+    /// A check reads its level file only as it starts, so a folder this old belongs to a check that
+    /// was killed (the command line stopped, the game closed mid-check) and is removed.
+    /// </summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromHours(1);
+
+    /// <summary>Removes the folders of killed checks in <paramref name="temp"/>; never follows a link, leaves what it may not remove.</summary>
+    /// <returns>How many were removed.</returns>
+    public static int RemoveStaleFolders(string temp, DateTime? nowUtc = null)
+    {
+        var now = nowUtc ?? DateTime.UtcNow;
+        var removed = 0;
+        try
+        {
+            foreach (var dir in new DirectoryInfo(temp).EnumerateDirectories(FolderPrefix + "*"))
+            {
+                if (dir.LinkTarget is not null || now - dir.LastWriteTimeUtc < StaleAfter) continue;
+                try
+                {
+                    dir.Delete(recursive: true);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
     }
 
     public void Dispose()

@@ -71,6 +71,9 @@ public sealed partial class LevelMangment
         if (fasterText is not null) fasterText.text = FasterCaption;
     }
 
+    // The panel's own frame is not yet for the pad: a press held into it from the run does not count.
+    private bool panelGoesOn;
+
     private void ReplayFrame()
     {
         var deck = RunRecorder.Current;
@@ -78,6 +81,8 @@ public sealed partial class LevelMangment
         if (deck is null || run is null) return;
         if (run.panelshowed)
         {
+            // A pad has no pointer for the panel's buttons: its south button goes on (Next, or Retry).
+            if (Input.PressBegan && Input.PressFromPad && !EditorSession.TestPlaying && panelGoesOn) NextLevel();
             // A test run's level is not kept as it stood, so it has no replay.
             replayBt?.SetActive(!EditorSession.TestPlaying && ReplayOnOffer is not null);
             if (deck.Replaying)
@@ -85,6 +90,7 @@ public sealed partial class LevelMangment
                 Engine.Current.FramesPerTick = 1;
                 replayBar?.SetActive(false);
             }
+            panelGoesOn = true;
             return;
         }
         if (!deck.Replaying) return;

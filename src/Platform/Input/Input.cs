@@ -20,6 +20,8 @@ public static class Input
     public static bool UndoPressed => S.Frame.UndoPressed;
     public static bool RedoPressed => S.Frame.RedoPressed;
     public static bool DuplicatePressed => S.Frame.DuplicatePressed;
+    /// <summary>The press under way was begun by a gamepad's south button.</summary>
+    public static bool PressFromPad => S.PadPress;
     /// <summary>A gamepad's start button was pressed this frame.</summary>
     public static bool PausePressed => S.Frame.PadStartPressed;
     /// <summary>Files dropped on the window this frame, or null.</summary>

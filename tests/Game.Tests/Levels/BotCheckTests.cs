@@ -40,6 +40,41 @@ public class BotCheckTests
     }
 
     [Fact]
+    public void Folders_of_killed_checks_are_removed_and_nothing_else()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ragswing-check-tests", Guid.NewGuid().ToString("N"));
+        var old = DateTime.UtcNow - BotCheck.StaleAfter - TimeSpan.FromMinutes(1);
+        string Dir(string name, bool stale)
+        {
+            var path = Path.Combine(root, name);
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "check.data"), "level");
+            if (stale) Directory.SetLastWriteTimeUtc(path, old);
+            return path;
+        }
+        try
+        {
+            var killed = Dir(BotCheck.FolderPrefix + "killed", stale: true);
+            var running = Dir(BotCheck.FolderPrefix + "running", stale: false);
+            var other = Dir("someone-else", stale: true);
+            var target = Dir("target", stale: true);
+            var link = Path.Combine(root, BotCheck.FolderPrefix + "link");
+            Directory.CreateSymbolicLink(link, target);
+
+            Assert.Equal(1, BotCheck.RemoveStaleFolders(root, DateTime.UtcNow));
+            Assert.False(Directory.Exists(killed));
+            Assert.True(File.Exists(Path.Combine(running, "check.data")));
+            Assert.True(File.Exists(Path.Combine(other, "check.data")));
+            Assert.True(File.Exists(Path.Combine(target, "check.data")));
+            Assert.True(Directory.Exists(link));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_command_line_check_prints_one_line_and_exits_by_the_result()
     {
         using var game = new HeadlessGame();

@@ -49,6 +49,14 @@ public sealed class GamepadRunTests
             Assert.True(host.StepUntil(() => { bot.Decide(); return run.panelshowed; }, 6000));
             tape = RunRecorder.Current!.Tape;
             Assert.True(tape.Finished);
+
+            // On the result panel the south button goes on to the next level.
+            host.Release().Step();
+            host.Input.PadSouth(true);
+            host.Step();
+            host.Input.PadSouth(false);
+            Assert.True(host.StepUntil(() => RunRecorder.Current is { Frame: < 5 } && ropeshoote.instance is { panelshowed: false }, 10));
+            Assert.Equal(2, Platform.Storage.Settings.GetInt(Keys.Level));
             Assert.Equal(2, Enumerable.Range(0, tape.Count).Count(i => tape[i].Kind == TapeEventKind.Pause));
         }
         using var again = new HeadlessGame();
