@@ -10,6 +10,8 @@ namespace Ragswing.Bench;
 /// Every stage level played headless by the bot, measured frame by frame after its first second:
 /// bytes allocated on the game thread and in the whole process per frame, and the time of logic and
 /// physics per frame (mean and p99, the median over several runs after an untimed warm-up pass).
+/// The bytes are the average over the run, end of run included (its replay is saved then), and the
+/// median frame's, which is what a frame costs while nothing is spawned or saved.
 /// </summary>
 public static class AllocBench
 {
@@ -29,7 +31,7 @@ public static class AllocBench
                 var samples = Enumerable.Range(0, runs).Select(_ => PlayOnce(root, level)).ToList();
                 var last = samples[^1];
                 Console.WriteLine($"level={level} frames={last.Frames} game_bytes_per_frame={last.GameBytes:0} " +
-                                  $"process_bytes_per_frame={last.ProcessBytes:0} mean_ms={Stats.Median(samples.Select(s => s.MeanMs)):0.000} " +
+                                  $"process_bytes_per_frame={last.ProcessBytes:0} median_frame_bytes={last.MedianBytes:0} mean_ms={Stats.Median(samples.Select(s => s.MeanMs)):0.000} " +
                                   $"p99_ms={Stats.Median(samples.Select(s => s.P99Ms)):0.000}");
             }
         }
@@ -39,7 +41,7 @@ public static class AllocBench
         }
     }
 
-    public readonly record struct Sample(int Frames, double GameBytes, double ProcessBytes, double MeanMs, double P99Ms);
+    public readonly record struct Sample(int Frames, double GameBytes, double ProcessBytes, double MedianBytes, double MeanMs, double P99Ms);
 
     private static Sample PlayOnce(string root, int level)
     {
@@ -56,6 +58,7 @@ public static class AllocBench
 public sealed class FrameProbe(int settle)
 {
     private readonly List<double> _times = new(Autoplay.FrameLimit);
+    private readonly List<double> _bytes = new(Autoplay.FrameLimit);
     private int _frame;
     private long _threadBytes;
     private long _processStart = -1;
@@ -72,7 +75,9 @@ public sealed class FrameProbe(int settle)
         var start = Stopwatch.GetTimestamp();
         host.Step();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        _threadBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        _threadBytes += bytes;
+        _bytes.Add(bytes);
         _times.Add(elapsed);
     }
 
@@ -80,7 +85,7 @@ public sealed class FrameProbe(int settle)
     {
         var n = Math.Max(1, _times.Count);
         var process = _processStart < 0 ? 0 : GC.GetTotalAllocatedBytes(precise: true) - _processStart;
-        return new AllocBench.Sample(_times.Count, (double)_threadBytes / n, (double)process / n,
+        return new AllocBench.Sample(_times.Count, (double)_threadBytes / n, (double)process / n, Stats.Median(_bytes),
             _times.Count == 0 ? 0 : _times.Average(), Stats.Percentile(_times, 0.99));
     }
 }
