@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         Assert.Equal(3, o.Level);
         Assert.Equal("pl5", o.Character);
         Assert.True(CommandLine.Parse(["--fullscreen", "--headless"]) is { Fullscreen: true, Headless: true });
+        Assert.True(CommandLine.Parse(["--beginner", "--level", "0"]) is { Beginner: true, Autoplay: false, Level: 0 });
     }
 
     [Theory]
@@ -29,6 +30,8 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--record", "r.replay")]            // and needs a player
     [InlineData("--replay", "r.replay", "--autoplay")]            // a replay plays its own run
     [InlineData("--replay", "r.replay", "--level", "2")]
+    [InlineData("--beginner", "--headless")]                      // the beginner plays in the window
+    [InlineData("--beginner", "--autoplay")]                      // one player at a time
     public void Bad_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));

@@ -49,7 +49,7 @@ public static class LevelFileTool
 
     private static int Dump(string file, bool bits, TextWriter stdout, TextWriter stderr)
     {
-        if (!File.Exists(file)) return Fail(stderr, $"ragswing: {file}: no such file", 1);
+        if (!File.Exists(file)) return Fail(stderr, NoFile(file), 1);
         var level = LevelFileReader.ReadFile(file, ObjectData.Layout);
         if (level is null) return Fail(stderr, $"ragswing: {file} is not a level file", 1);
         stdout.Write(ToJson(level.Records, bits));
@@ -86,7 +86,7 @@ public static class LevelFileTool
 
     private static int Check(string file, TextWriter stdout, TextWriter stderr)
     {
-        if (!File.Exists(file)) return Fail(stderr, $"ragswing: {file}: no such file", 1);
+        if (!File.Exists(file)) return Fail(stderr, NoFile(file), 1);
         var level = LevelFileReader.ReadFile(file, ObjectData.Layout, ObjectData.Make);
         if (level is null) return Fail(stderr, $"ragswing: {file} is not a level file", 1);
         return BotCheck.Run(level, stdout);
@@ -94,7 +94,7 @@ public static class LevelFileTool
 
     private static int Write(string jsonFile, string file, TextWriter stderr)
     {
-        if (!File.Exists(jsonFile)) return Fail(stderr, $"ragswing: {jsonFile}: no such file", 1);
+        if (!File.Exists(jsonFile)) return Fail(stderr, NoFile(jsonFile), 1);
         if (new FileInfo(jsonFile).Length > MaxJsonBytes) return Fail(stderr, $"ragswing: {jsonFile} is too large for a level", 1);
         List<LevelRecord?> records;
         try
@@ -117,6 +117,9 @@ public static class LevelFileTool
     }
 
     private static string OneLine(string s) => s.ReplaceLineEndings(" ");
+
+    private static string NoFile(string path) =>
+        Directory.Exists(path) ? $"ragswing: {path} is a folder, not a file" : $"ragswing: {path}: no such file";
 
     // ---- JSON out ----
 

@@ -90,6 +90,12 @@ public class LevelFileToolTests
         Assert.EndsWith("untyped.data is not a level file\n", err);
 
         Assert.Equal(1, Run("dump", Fixture("nope.data")).Code);
+        var folder = Path.GetDirectoryName(Fixture("untyped.data"))!;
+        foreach (var args in new[] { new[] { "dump", folder }, ["check", folder], ["write", folder, Path.Combine(folder, "x.data")] })
+        {
+            (code, @out, err) = Run(args);
+            Assert.Equal((1, "", $"ragswing: {folder} is a folder, not a file\n"), (code, @out, err.ReplaceLineEndings("\n")));
+        }
         Assert.Equal(2, Run("dump").Code);
         Assert.Equal(2, Run("frobnicate", "x").Code);
     }
