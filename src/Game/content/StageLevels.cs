@@ -27,11 +27,14 @@ public static class StageLevels
         SpringBirdsLevel.Build(),
         ChangerSawsLevel.Build(),
         TurretRoadLevel.Build(),
+        BirdLineLevel.Build(),
+        StairsLevel.Build(),
+        SpringRelayLevel.Build(),
         LowCeilingLevel.Build(),
         DecoyRoadLevel.Build(),
-        FoldAndFlingLevel.Build(),
-        CurtainLevel.Build(),
-        SpringLadderLevel.Build(),
-        LastRideLevel.Build(),
+        CrossfireLevel.Build(),
+        DropChuteLevel.Build(),
+        FlockLevel.Build(),
+        FinaleLevel.Build(),
     ];
 }

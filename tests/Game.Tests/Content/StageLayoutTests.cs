@@ -16,9 +16,9 @@ public sealed class StageLayoutTests
     }
 
     [Fact]
-    public void There_are_at_least_twelve_levels_with_names_of_their_own()
+    public void There_are_twenty_four_levels_with_names_of_their_own()
     {
-        Assert.True(StageLevels.All.Count >= 12);
+        Assert.Equal(24, StageLevels.All.Count);
         Assert.Equal(StageLevels.All.Count, StageLevels.All.Select(l => l.Name).Distinct().Count());
     }
 

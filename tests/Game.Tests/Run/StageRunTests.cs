@@ -41,6 +41,28 @@ public sealed class StageRunTests
         Assert.True(result.Coins > 0);
     }
 
+    /// <summary>Turrets fire at seeded random moments: the new levels with turrets, each under other seeds.</summary>
+    public static TheoryData<int, int> TurretLevelsAndSeeds()
+    {
+        var data = new TheoryData<int, int>();
+        for (var i = FirstTimedLevel; i < StageLevels.All.Count; i++)
+            if (StageLevels.All[i].Pieces.Any(p => p.Template == "turret"))
+                foreach (var seed in new[] { 1, 2, 3 }) data.Add(i, seed);
+        return data;
+    }
+
+    private const int FirstTimedLevel = 12;
+
+    [Theory]
+    [MemberData(nameof(TurretLevelsAndSeeds))]
+    public void The_bot_wins_the_turret_levels_whatever_the_seed(int level, int seed)
+    {
+        using var game = new HeadlessGame(seed: seed);
+        var result = Autoplay.Play(game.Host, level, noInput: false);
+        _out.WriteLine(result.Line);
+        Assert.Equal("win", result.Result);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void No_input_never_wins(int level)

@@ -38,12 +38,11 @@ public static class ChangerSawsLevel
         b.PerchedBird("bird10", 85f, 6f, reach: 7f, towardsEnd: true);
         b.PerchedBird("bird11", 448f, -2f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird12", 388f, -10f, reach: 11f, towardsEnd: true);
-        b.PerchedBird("bird13", 205f, 19f, reach: 4f);
-        b.PerchedBird("bird14", 178f, 2f, reach: 4f, towardsEnd: true);
-        b.PerchedBird("bird15", 355f, 2f, reach: 4f, towardsEnd: true);
-        b.PerchedBird("bird16", 208f, -4f, reach: 4f);
-        b.PerchedBird("bird17", 127f, 7f, reach: 11f);
-        // birds
+        b.PerchedBird("bird13", 178f, 2f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird14", 355f, 2f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird15", 208f, -4f, reach: 4f);
+        b.PerchedBird("bird16", 127f, 7f, reach: 11f);
+        b.PerchedBird("bird17", 127f, -3f, reach: 7f, towardsEnd: true);
         b.Ground("landing", x: 480f, to: 520f, top: -12f);
         b.Finish(488f);
         return b.Done();

@@ -35,7 +35,7 @@ public static class SpringBirdsLevel
         b.PerchedBird("bird15", 481f, 25f, reach: 4f);
         b.PerchedBird("bird16", 262f, -1f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird17", 31f, -2f, reach: 4f, towardsEnd: true);
-        // birds
+        b.PerchedBird("bird18", 46f, -1f, reach: 4f, towardsEnd: true);
         b.Ground("landing", x: 580f, to: 640f, top: -12f);
         b.Finish(590f);
         return b.Done();

@@ -41,13 +41,12 @@ public static class TurretRoadLevel
         b.PerchedBird("bird11", 25f, -1f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird12", 406f, -13f, reach: 7f, towardsEnd: true);
         b.PerchedBird("bird13", 439f, 9f, reach: 4f);
-        b.PerchedBird("bird14", 406f, -14f, reach: 4f, towardsEnd: true);
-        b.PerchedBird("bird15", 91f, -6f, reach: 11f);
-        b.PerchedBird("bird16", 352f, 14f, reach: 4f);
-        b.PerchedBird("bird17", 388f, 14f, reach: 4f);
-        b.PerchedBird("bird18", 421f, 17f, reach: 4f, towardsEnd: true);
-        b.PerchedBird("bird19", 535f, 1f, reach: 11f);
-        // birds
+        b.PerchedBird("bird14", 91f, -6f, reach: 11f);
+        b.PerchedBird("bird15", 352f, 14f, reach: 4f);
+        b.PerchedBird("bird16", 388f, 14f, reach: 4f);
+        b.PerchedBird("bird17", 421f, 17f, reach: 4f, towardsEnd: true);
+        b.PerchedBird("bird18", 535f, 1f, reach: 11f);
+        b.PerchedBird("bird19", 379f, -14f, reach: 15f);
         b.Ground("landing", x: 580f, to: 660f, top: -12f);
         b.Finish(592f);
         return b.Done();
