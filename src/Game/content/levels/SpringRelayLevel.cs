@@ -48,6 +48,8 @@ public static class SpringRelayLevel
         b.PerchedBird("bird19", 421f, -14f, reach: 20f, towardsEnd: true);
         b.PerchedBird("bird20", 418f, -10f, reach: 20f, towardsEnd: true);
         b.PerchedBird("bird21", 28f, 0f, reach: 11f, towardsEnd: true);
+        b.PerchedBird("bird22", 418f, -6f, reach: 20f, towardsEnd: true);
+        b.PerchedBird("bird23", 520f, -6f, reach: 15f, towardsEnd: true);
         b.Ground("landing", x: 660f, to: 760f, top: -12f);
         b.Finish(672f);
         return b.Done();
