@@ -16,6 +16,8 @@ public static class Replays
     public const string FolderName = "replays";
     public const string LastName = "last" + RunTapeFile.Extension;
 
+    private static string? _loggedProblem;
+
     /// <summary>The last finished run of this launch, or null.</summary>
     public static RunTape? Last { get; private set; }
 
@@ -40,6 +42,7 @@ public static class Replays
     {
         Last = null;
         Pending = null;
+        _loggedProblem = null;
         RunRecorder.Forget();
     }
 
@@ -51,7 +54,12 @@ public static class Replays
         Last = tape;
         if (Folder(out var problem) is not { } folder)
         {
-            Log.Info($"the run's replay was not kept: {problem}");
+            // An unusable data folder has said so once already; a bad replays folder is said once too.
+            if (DataFolder.Problem is null && _loggedProblem != problem)
+            {
+                _loggedProblem = problem;
+                Log.Info($"the run's replay was not kept: {problem}");
+            }
             return;
         }
         Save(tape, Path.Combine(folder, LastName));

@@ -174,7 +174,8 @@ public class StorageFailureTests
         // A stage level from the same launch state plays to its end, with one line in the log.
         using var game = new HeadlessGame(dataIsFile: true);
         Assert.Equal("win", Autoplay.Play(game.Host, 1, noInput: false).Result);
-        Assert.Single(Log.Lines, l => l.Contains("cannot be used", StringComparison.Ordinal));
+        // Said once: not again by the run's replay, which has nowhere to go either.
+        Assert.Single(Log.Lines, l => l.Contains(why, StringComparison.Ordinal));
     }
 
     [Fact]
