@@ -8,7 +8,7 @@ namespace Ragswing.Desktop;
 /// The system's sans-serif TrueType font, rasterised once per pixel size so text stays crisp at
 /// every size; Raylib's built-in bitmap font stands in when no font file can be found or loaded.
 /// </summary>
-public sealed class FontCache : IDisposable
+public sealed unsafe class FontCache : IDisposable
 {
     // Sizes are whole pixels; beyond this many distinct sizes the nearest loaded one is reused.
     private const int MaxSizes = 48;
@@ -30,6 +30,7 @@ public sealed class FontCache : IDisposable
     }
 
     public bool HasTrueType => _path is not null;
+    public int LoadedSizes => _fonts.Count;
 
     /// <summary>The font shipped beside the game (a published build carries one), else the system's.</summary>
     public static string? FindFont() => BundledFont() ?? FindSystemFont();
@@ -86,7 +87,27 @@ public sealed class FontCache : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Each glyph's own picture is already in the sheet; only its box and metrics are read later.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         _fonts[px] = font;
+        return font;
+    }
+
+    /// <summary>
+    /// Frees the GPU sheet of a loaded size once its pixels live elsewhere (the sprite atlas). The
+    /// sheet's width and height stay, since glyph boxes are measured in its pixels.
+    /// </summary>
+    public Font ReleaseSheet(int loadedSize)
+    {
+        var font = _fonts[loadedSize];
+        if (font.Texture.Id == 0) return font;
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture.Id = 0;
+        _fonts[loadedSize] = font;
         return font;
     }
 

@@ -12,6 +12,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     public readonly RenderList List = new();
     public readonly FrameDrawer Drawer;
+    public readonly HeapTrim Trim = new();
     private readonly FontCache _fonts;
 
     public RaylibRenderer(FontCache fonts)
@@ -26,6 +27,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         Drawer.Draw(List, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
+        Trim.AfterFrame((Drawer.Atlas.SpriteCount, Drawer.Atlas.PageCount, _fonts.LoadedSizes));
     }
 
     public void Dispose()

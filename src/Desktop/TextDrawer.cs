@@ -35,7 +35,7 @@ public sealed unsafe class TextDrawer
             : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
         var spacing = _fonts.HasTrueType ? 0f : drawSize / 10f;
 
-        Wrap(font, text, drawSize, spacing, rect.Width);
+        Wrap(font, size, text, drawSize, spacing, rect.Width);
         var lineHeight = drawSize * 1.15f;
         var total = lineHeight * (_lines.Count - 1) + drawSize;
         var col = (int)align % 3;
@@ -49,7 +49,7 @@ public sealed unsafe class TextDrawer
         var end = new Vector2(rect.X, y);
         foreach (var line in _lines)
         {
-            var w = Width(font, line, drawSize, spacing);
+            var w = Width(font, size, line, drawSize, spacing);
             var x = col switch
             {
                 0 => rect.X,
@@ -116,18 +116,38 @@ public sealed unsafe class TextDrawer
         var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
         var sheet = new Platform.Rendering.Sprite($"font {size}px", image.Width, image.Height, bytes);
         Raylib.UnloadImage(image);
+        // The copy is what gets drawn; the font's own texture would only hold memory.
+        _fonts.ReleaseSheet(size);
         face = (sheet, default, new Dictionary<int, int>());
         _faces[size] = face;
         return face;
     }
 
-    private void Wrap(Font font, string text, float size, float spacing, float maxWidth)
+    /// <summary>
+    /// A line's width in the loaded size's pixels, by the rule <see cref="DrawLine"/> steps by.
+    /// Measured here rather than by Raylib, which reports nothing once a font's sheet is freed.
+    /// </summary>
+    private float Advance(Font font, int loaded, string line)
+    {
+        var glyphs = Face(font, loaded).Item3;
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (!glyphs.TryGetValue(cp, out var index)) glyphs[cp] = index = Raylib.GetGlyphIndex(font, cp);
+            var g = font.Glyphs[index];
+            width += g.AdvanceX == 0 ? font.Recs[index].Width + g.OffsetX : g.AdvanceX;
+        }
+        return width;
+    }
+
+    private void Wrap(Font font, int loaded, string text, float size, float spacing, float maxWidth)
     {
         _lines.Clear();
         foreach (var paragraph in text.Split('\n'))
         {
             var p = paragraph.TrimEnd('\r');
-            if (maxWidth <= 0 || Width(font, p, size, spacing) <= maxWidth || !p.Contains(' '))
+            if (maxWidth <= 0 || Width(font, loaded, p, size, spacing) <= maxWidth || !p.Contains(' '))
             {
                 _lines.Add(p);
                 continue;
@@ -137,19 +157,19 @@ public sealed unsafe class TextDrawer
             for (var i = 1; i < words.Length; i++)
             {
                 var candidate = current + " " + words[i];
-                if (Width(font, candidate, size, spacing) <= maxWidth) current = candidate;
+                if (Width(font, loaded, candidate, size, spacing) <= maxWidth) current = candidate;
                 else { _lines.Add(current); current = words[i]; }
             }
             _lines.Add(current);
         }
     }
 
-    private float Width(Font font, string s, float size, float spacing)
+    private float Width(Font font, int loaded, string s, float size, float spacing)
     {
         var key = ((int)MathF.Round(size * 4f), s);
         if (_widths.TryGetValue(key, out var w)) return w;
         if (_widths.Count >= MaxRemembered) _widths.Clear();
-        w = Raylib.MeasureTextEx(font, s, size, spacing).X;
+        w = _fonts.HasTrueType ? Advance(font, loaded, s) * (size / font.BaseSize) : Raylib.MeasureTextEx(font, s, size, spacing).X;
         _widths[key] = w;
         return w;
     }
