@@ -23,6 +23,9 @@ public static class FlockLevel
             (581f, 13f), (600f, 11f), (619f, 12f), (638f, 12f));
         b.Pillar("pillar1", 495f, -5f);
         b.Saw("saw1", 495f, -3f, 1.4f);
+        // Low over the lava and in the dip after the second spring: where a run that stops aiming falls.
+        b.Saw("saw2", 348f, -11.3f, 1.4f);
+        b.Saw("saw3", 448f, 4f, 1.4f);
         b.PerchedBird("bird1", 184f, 7f, reach: 4f);
         b.PerchedBird("bird2", 151f, 5f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird3", 298f, 12f, reach: 4f);
