@@ -16,6 +16,9 @@ public static class FinaleLevel
         b.Spring(76f, 11f);
         b.Saw("saw1", 100f, -6f, 1.6f);
         b.Saw("saw2", 124f, -8f, 1.6f);
+        // High over the ledge, where a run that never lets go at the right time sails off the spring.
+        b.Saw("saw5", 221f, 73.5f, 1.6f);
+        b.Saw("saw6", 239f, 40f, 1.6f);
         b.Row(12f, from: 110f, step: 19f, count: 5);
         b.Changer(200f, 7f, 8f);
         b.Ground("ledge", x: 182f, to: 244f, top: -8f);
