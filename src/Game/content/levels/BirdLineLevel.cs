@@ -18,6 +18,8 @@ public static class BirdLineLevel
         b.Path((222f, 10f), (241f, 10f), (260f, 14f), (279f, 14f), (298f, 11f), (317f, 11f), (336f, 8f), (355f, 8f));
         b.Pillar("pillar1", 345f, -5f);
         b.Saw("saw1", 345f, -3f, 1.4f);
+        // Low past the second island, where a late swing dips.
+        b.Saw("saw2", 408f, -1.2f, 1.5f);
         b.Ground("island2", x: 372f, to: 396f, top: -10f);
         b.Path((374f, 12f), (393f, 12f), (412f, 10f), (431f, 10f), (450f, 13f), (469f, 13f), (488f, 10f), (507f, 10f),
             (526f, 12f), (545f, 12f));

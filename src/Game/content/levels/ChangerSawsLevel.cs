@@ -26,6 +26,8 @@ public static class ChangerSawsLevel
         b.Changer(420f, 7f, 8f);
         b.Ground("ledge4", x: 402f, to: 450f, top: -6f);
         b.Saw("saw5", 450f, -6f, 1.3f);
+        // High over the first ledge, where an over-swung rope would carry the figure.
+        b.Saw("saw6", 111f, 28.3f, 1.5f);
         b.PerchedBird("bird1", 76f, 0f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird2", 220f, 7f, reach: 7f, towardsEnd: true);
         b.PerchedBird("bird3", 325f, -6f, reach: 11f, towardsEnd: true);
