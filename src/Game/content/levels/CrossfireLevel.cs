@@ -46,6 +46,8 @@ public static class CrossfireLevel
         b.Bird("bird10", 262.5f, 9f, towardsEnd: true);
         b.PerchedBird("bird11", 271f, 2f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird12", 55f, 3f, reach: 20f);
+        b.Saw("saw4", 154f, 2.3f, 1.3f);
+        b.Saw("saw5", 280f, 6.7f, 1.3f);
         b.Ground("landing", x: 510f, to: 600f, top: -12f);
         b.Finish(524f);
         return b.Done();
