@@ -16,7 +16,7 @@ public static class TurretRoadLevel
         b.Pillar("pillar1", 72f, -5f);
         b.Saw("saw1", 72f, -3f, 1.4f);
         // Low swings off the first points and off the spring end on a blade.
-        b.Saw("saw2", 44f, 1.5f, 1.5f);
+        b.Saw("saw2", 47f, 1.8f, 1.5f);
         b.Saw("saw3", 469f, 1.2f, 1.5f);
         b.Path((126f, 12f), (144f, 10f), (162f, 8f));
         b.Ground("road", x: 152f, to: 386f, top: -1f);
