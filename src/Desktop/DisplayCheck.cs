@@ -8,11 +8,7 @@ namespace Ragswing.Desktop;
 /// </summary>
 public static partial class DisplayCheck
 {
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     /// <summary>Null when a display opens; otherwise the one line to show the player.</summary>
     public static string? Problem()
@@ -20,12 +16,12 @@ public static partial class DisplayCheck
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = Xlib.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
                 return string.IsNullOrEmpty(name)
                     ? "ragswing: no X display (DISPLAY is not set); start the game from your desktop session, or use --headless to run without a window"
                     : $"ragswing: cannot open X display '{name}'; check that the X server runs and that you may use it (DISPLAY, XAUTHORITY), or use --headless to run without a window";
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -19,11 +19,7 @@ public static unsafe partial class OpenGlCheck
 
     private static int _errors;
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);
@@ -31,14 +27,8 @@ public static unsafe partial class OpenGlCheck
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, int discard);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XSetErrorHandler(IntPtr handler);
 
     [UnmanagedCallersOnly]
     private static int CountError(IntPtr display, IntPtr error)
@@ -52,9 +42,7 @@ public static unsafe partial class OpenGlCheck
     {
         // Mesa's loader would print its own lines on the way; the one line below says it all.
         if (Environment.GetEnvironmentVariable("LIBGL_DEBUG") is null) NativeEnvironment.Set("LIBGL_DEBUG", "quiet");
-        IntPtr display;
-        try { display = XOpenDisplay(IntPtr.Zero); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        var display = Xlib.TryOpen();
         if (display == IntPtr.Zero) return null; // the display check says why
         try
         {
@@ -66,7 +54,7 @@ public static unsafe partial class OpenGlCheck
         }
         finally
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
         }
     }
 
@@ -86,7 +74,7 @@ public static unsafe partial class OpenGlCheck
             GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, GlxDoubleBuffer, 1,
             GlxRedSize, 8, GlxGreenSize, 8, GlxBlueSize, 8, 0,
         };
-        var previous = XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&CountError);
+        var previous = Xlib.XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&CountError);
         _errors = 0;
         try
         {
@@ -98,21 +86,21 @@ public static unsafe partial class OpenGlCheck
             {
                 var version = stackalloc int[] { GlxContextMajor, 3, GlxContextMinor, 3, GlxProfileMask, GlxCoreProfileBit, 0 };
                 var context = ((delegate* unmanaged<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)create)(display, configs[0], IntPtr.Zero, 1, version);
-                XSync(display, 0);
+                Xlib.XSync(display, 0);
                 if (context == IntPtr.Zero || _errors > 0)
                     return $"ragswing: OpenGL 3.3 is not available on this display (its driver is missing or too old); {WhatToDo}";
                 ((delegate* unmanaged<IntPtr, IntPtr, void>)destroy)(display, context);
-                XSync(display, 0);
+                Xlib.XSync(display, 0);
                 return null;
             }
             finally
             {
-                XFree((IntPtr)configs);
+                Xlib.XFree((IntPtr)configs);
             }
         }
         finally
         {
-            XSetErrorHandler(previous);
+            Xlib.XSetErrorHandler(previous);
         }
     }
 }

@@ -21,11 +21,7 @@ public static unsafe partial class WindowIdentity
         public IntPtr Class;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSetClassHint(IntPtr display, nuint window, XClassHint* hint);
@@ -64,12 +60,10 @@ public static unsafe partial class WindowIdentity
 
     private static void SetClass()
     {
-        IntPtr display;
-        try { display = XOpenDisplay(IntPtr.Zero); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
+        var display = Xlib.TryOpen();
         if (display == IntPtr.Zero) return;
         // A window can vanish while we look (a menu, a tooltip): its errors are not ours to act on.
-        var previous = XSetErrorHandler(&IgnoreError);
+        var previous = Xlib.XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&IgnoreError);
         var id = Marshal.StringToCoTaskMemUTF8(AppId);
         try
         {
@@ -78,13 +72,13 @@ public static unsafe partial class WindowIdentity
             var hint = new XClassHint { Name = id, Class = id };
             foreach (var window in OurWindows(display, XDefaultRootWindow(display), pidAtom, (nuint)Environment.ProcessId, 0))
                 XSetClassHint(display, window, &hint);
-            XSync(display, 0);
+            Xlib.XSync(display, 0);
         }
         finally
         {
             Marshal.FreeCoTaskMem(id);
-            XSetErrorHandler(previous);
-            XCloseDisplay(display);
+            Xlib.XSetErrorHandler(previous);
+            Xlib.XCloseDisplay(display);
         }
     }
 
@@ -111,7 +105,7 @@ public static unsafe partial class WindowIdentity
         }
         finally
         {
-            if (children != IntPtr.Zero) XFree(children);
+            if (children != IntPtr.Zero) Xlib.XFree(children);
         }
         return found;
     }
@@ -128,15 +122,11 @@ public static unsafe partial class WindowIdentity
         }
         finally
         {
-            XFree(data);
+            Xlib.XFree(data);
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XSetErrorHandler(IntPtr handler);
 
     [LibraryImport("libX11.so.6")]
     private static partial nuint XDefaultRootWindow(IntPtr display);
@@ -151,9 +141,5 @@ public static unsafe partial class WindowIdentity
     private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete,
         nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, int discard);
 }
