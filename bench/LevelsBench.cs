@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ragswing.Game;
 using Ragswing.Game.levels;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Storage;
@@ -52,14 +53,17 @@ public static class LevelsBench
             SaveSystem.LoadLevel();
             var loadAlloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
 
-            // A fresh process each time: the reader's code is loaded and compiled on this load.
+            // A fresh process each time. As the game starts, the launch warm-up has compiled the
+            // level file code before the first load; cold, the first load compiles it itself.
             var first = Stats.Median(Enumerable.Range(0, FreshRounds).Select(_ => SelfProcess.Value(SelfProcess.Run(FirstLoadMode, folder), "first_load_ms")));
+            var cold = Stats.Median(Enumerable.Range(0, FreshRounds).Select(_ => SelfProcess.Value(SelfProcess.Run(FirstLoadMode, folder, ColdFlag), "first_load_ms")));
 
             var bytes = new FileInfo(Path.Combine(folder, "bench.data")).Length;
             Console.WriteLine($"records={Records} file_bytes={bytes}");
             Console.WriteLine($"save_ms={save.Elapsed.TotalMilliseconds / Rounds:F2}");
             Console.WriteLine($"load_ms={load.Elapsed.TotalMilliseconds / Rounds:F2}");
             Console.WriteLine($"first_load_ms={first:F2}");
+            Console.WriteLine($"cold_first_load_ms={cold:F2}");
             Console.WriteLine($"load_alloc_bytes={loadAlloc} ({(double)loadAlloc / bytes:0.0}x the file)");
         }
         finally
@@ -68,10 +72,15 @@ public static class LevelsBench
         }
     }
 
+    /// <summary>In the child: skip the launch warm-up.</summary>
+    public const string ColdFlag = "--cold";
+
     /// <summary>In a fresh process: loads the level saved in the folder once and prints how long it took.</summary>
-    public static int FirstLoad(string folder)
+    public static int FirstLoad(string folder, bool cold)
     {
         Log.Echo = false;
+        // What the game does at launch, on a worker thread while its window opens.
+        if (!cold && !WarmUp.LevelFiles()) return 1;
         new Engine(new EngineOptions { DataDir = folder }).MakeCurrent();
         Settings.SetString(SaveSystem.LevelNameKey, "bench");
         var clock = Stopwatch.StartNew();

@@ -18,7 +18,7 @@ public static class Program
             case "scale": ScaleBench.Run(Count(args, 3)); return 0;
             case "memory": WindowBench.Memory(); return 0;
             case WindowBench.ChildMode: return WindowBench.Child(args.AsSpan(1).ToArray());
-            case LevelsBench.FirstLoadMode: return LevelsBench.FirstLoad(args[1]);
+            case LevelsBench.FirstLoadMode: return LevelsBench.FirstLoad(args[1], args.Length > 2 && args[2] == LevelsBench.ColdFlag);
             case "rhythm": return RhythmBench.Run(args);
             case "rhythm-worker": return RhythmBench.Worker(args);
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;

@@ -71,7 +71,9 @@ public sealed partial class ropeshoote
         var e = end.transform.position.X;
         var p = player.transform.position.X;
         if (imgfill is not null && e != b) imgfill.fillAmount = Math.Clamp(1f - 0.88f * (e - p) / (e - b), 0f, 1f);
-        distancecrossed = p - b;
+        // Distance counts from the begin marker in the direction the run goes; a figure behind it
+        // (thrown back, or on a level whose end lies before its begin) has crossed nothing yet.
+        distancecrossed = Math.Max(0f, p - b);
         // The finish line counts at any height: a throw over the end trigger still wins. A ride in a
         // car is the car's to finish.
         if (!dead && !movecar && Timerst == 0f && e > b && p >= e) reachend();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
 
@@ -46,6 +47,8 @@ public sealed class ObjectData
     // The arrays are handed over, not copied, so that arrays shared in a file stay shared when it is written again.
     internal LevelRecord ToRecord() => new(tagObj, NameObj, position, scal, retation);
 
+    // Runs once per record of every level loaded; compiled optimised from the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static ObjectData Make(string? tag, string? name, float[]? position, float[]? scale, float rotation) =>
         new() { tagObj = tag, NameObj = name, position = position, scal = scale, retation = rotation };
 }

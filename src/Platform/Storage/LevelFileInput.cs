@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Ragswing.Platform.Storage;
@@ -39,12 +40,14 @@ internal sealed class LevelFileInput
 
     public bool AtEnd => _pos == _end && _left == 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte Byte()
     {
         Need(1);
         return _buffer[_pos++];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Int32()
     {
         Need(4);
@@ -53,6 +56,7 @@ internal sealed class LevelFileInput
         return v;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Single()
     {
         Need(4);
@@ -62,6 +66,7 @@ internal sealed class LevelFileInput
     }
 
     /// <summary>A length-prefixed name as raw bytes, valid until the next read.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ReadOnlySpan<byte> Name()
     {
         var n = Prefix();
@@ -72,6 +77,7 @@ internal sealed class LevelFileInput
     }
 
     /// <summary>A length-prefixed string of at most <paramref name="maxChars"/> characters; bytes that are not UTF-8 throw.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string String(int maxChars)
     {
         var bytes = Name();
@@ -80,6 +86,7 @@ internal sealed class LevelFileInput
     }
 
     /// <summary>The 7-bit length prefix of a string, at most five bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Prefix()
     {
         var value = 0;
@@ -92,6 +99,7 @@ internal sealed class LevelFileInput
         throw new IOException("bad length");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Need(int n)
     {
         if (_end - _pos >= n) return;

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Ragswing.Platform.Storage;
@@ -51,7 +53,7 @@ internal sealed class LevelFileScanner
     private readonly int[] _libraries = new int[4];
     private int _libraryCount;
     // Strings and float arrays by object id; records are matched to the list's references by order instead.
-    private object?[] _byId = new object?[64];
+    private object?[] _byId = Borrow<object?>(64);
     private readonly int[][] _classes = new int[MaxRecordClasses][];
     private readonly int[] _classIds = new int[MaxRecordClasses];
     private int _classCount;
@@ -71,20 +73,58 @@ internal sealed class LevelFileScanner
     }
 
     /// <summary>The list (its capacity the file's slot count) and the list's change counter; null when declined.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<T?>? Scan<T>(LevelFileInput input, LevelFileLayout layout, LevelRecordFactory<T> make, out int version) where T : class
     {
         version = 0;
         var scan = new LevelFileScanner(input, layout);
-        if (!scan.TryRun()) return null;
-        version = scan._version;
-        var list = new List<T?>(scan._slots);
-        for (var i = 0; i < scan._size; i++) list.Add(null);
-        for (var k = 0; k < scan._read; k++)
+        try
         {
-            ref var p = ref scan._pending[k];
-            list[p.slot] = make(scan.Text(p.tag), scan.Text(p.name), scan.Numbers(p.position), scan.Numbers(p.scale), p.rotation);
+            if (!scan.TryRun()) return null;
+            version = scan._version;
+            var list = new List<T?>(scan._slots);
+            for (var i = 0; i < scan._size; i++) list.Add(null);
+            for (var k = 0; k < scan._read; k++)
+            {
+                ref var p = ref scan._pending[k];
+                list[p.slot] = make(scan.Text(p.tag), scan.Text(p.name), scan.Numbers(p.position), scan.Numbers(p.scale), p.rotation);
+            }
+            return list;
         }
-        return list;
+        finally
+        {
+            scan.Release();
+        }
+    }
+
+    /// <summary>
+    /// The id table and the pending records are scratch space of one scan, as large as the level:
+    /// borrowed from the shared pools and handed back, so a load allocates little beyond the level
+    /// it returns.
+    /// </summary>
+    private static T[] Borrow<T>(int length)
+    {
+        if (length > MaxPooled) return new T[length];
+        var array = ArrayPool<T>.Shared.Rent(length);
+        Array.Clear(array);
+        return array;
+    }
+
+    private static void GiveBack<T>(T[] array)
+    {
+        // Only what the pool lent: a level far larger than usual leaves its tables to the collector.
+        if (array.Length is > 0 and <= MaxPooled) ArrayPool<T>.Shared.Return(array, clearArray: RuntimeHelpers.IsReferenceOrContainsReferences<T>());
+    }
+
+    /// <summary>Entries of the largest scratch table kept in the pools: room for levels of about 25,000 records.</summary>
+    private const int MaxPooled = 1 << 17;
+
+    private void Release()
+    {
+        GiveBack(_byId);
+        _byId = [];
+        GiveBack(_pending);
+        _pending = [];
     }
 
     private bool TryRun()
@@ -103,7 +143,7 @@ internal sealed class LevelFileScanner
             return false;
         }
     }
-
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run()
     {
         if (_in.Byte() != Header) throw No;
@@ -153,6 +193,7 @@ internal sealed class LevelFileScanner
     }
 
     /// <summary>The next record's tag, past any library records (the layout's library, each id once).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private byte SkipLibraries()
     {
         while (true)
@@ -221,6 +262,7 @@ internal sealed class LevelFileScanner
     }
 
     /// <summary>The backing array: references to records and runs of nulls, nothing past the list's count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ItemsArray(int size)
     {
         if (_in.Byte() != 0 || _in.Int32() != 1) throw No;
@@ -231,7 +273,7 @@ internal sealed class LevelFileScanner
 
         _size = size;
         _slots = slots;
-        _pending = new Pending[size];
+        _pending = Borrow<Pending>(size);
         var filled = 0;
         while (filled < slots)
         {
@@ -294,6 +336,7 @@ internal sealed class LevelFileScanner
     }
 
     /// <summary>One record's values; records must come in the order the list refers to them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RecordValues(int id, int[] fields)
     {
         if (_read == _referenced || _pending[_read].id != id) throw No;
@@ -314,6 +357,7 @@ internal sealed class LevelFileScanner
     }
 
     /// <summary>A string given here or one given earlier; its id, 0 for null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int StringValue()
     {
         switch (_in.Byte())
@@ -334,6 +378,7 @@ internal sealed class LevelFileScanner
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int ArrayReference()
     {
         var t = _in.Byte();
@@ -342,6 +387,7 @@ internal sealed class LevelFileScanner
         return Positive(_in.Int32());
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Floats(int id)
     {
         var count = _in.Int32();
@@ -351,18 +397,23 @@ internal sealed class LevelFileScanner
         Define(Positive(id), values);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private string? Text(int id) => id == 0 ? null : (string)_byId[id]!;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float[]? Numbers(int id) => id == 0 ? null : (float[])_byId[id]!;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object? Lookup(int id) => id > 0 && id < _byId.Length ? _byId[id] : throw No;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Define(int id, object value)
     {
         if (id >= _byId.Length)
         {
-            // Ids past what the bytes could hold are a hostile file's, not ours.
-            if (id > _in.Length) throw No;
+            // Every id is handed out for a write of at least five bytes (a reference or a record
+            // with its id), so ids past a quarter of the bytes are a hostile file's, not ours.
+            if (id > _in.Length / 4 + 64) throw No;
             Grow(Math.Max(id + 1, _byId.Length * 2));
         }
         if (_byId[id] is not null) throw No;
@@ -372,8 +423,12 @@ internal sealed class LevelFileScanner
     private void Grow(int length)
     {
         if (length <= _byId.Length) return;
-        Array.Resize(ref _byId, length);
+        var grown = Borrow<object?>(length);
+        _byId.AsSpan().CopyTo(grown);
+        GiveBack(_byId);
+        _byId = grown;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Positive(int id) => id > 0 ? id : throw No;
 }

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Runtime.CompilerServices;
 
 namespace Ragswing.Platform.Storage;
 
@@ -34,8 +34,9 @@ public static class LevelFileWriter
         ArgumentNullException.ThrowIfNull(records);
         ArgumentNullException.ThrowIfNull(layout);
         var slots = Math.Max(capacity ?? GrownCapacity(records.Count), records.Count);
-        using var w = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
-        new Session(w, layout).Run(records, slots, version ?? records.Count);
+        var w = new LevelFileOutput(stream);
+        new Session(w, layout, records.Count).Run(records, slots, version ?? records.Count);
+        w.Flush();
     }
 
     /// <summary>The backing array's length after adding <paramref name="count"/> records one by one to a new list.</summary>
@@ -47,10 +48,11 @@ public static class LevelFileWriter
         return cap;
     }
 
-    private sealed class Session(BinaryWriter w, LevelFileLayout layout)
+    private sealed class Session(LevelFileOutput w, LevelFileLayout layout, int count)
     {
-        private readonly Ids _ids = new();
-        private readonly Queue<(object Obj, int Id)> _pending = new();
+        // A record, its name and its two arrays are four objects; the tags are mostly shared.
+        private readonly Ids _ids = new(4 * count + 8);
+        private readonly Queue<(object Obj, int Id)> _pending = new(3 * count + 2);
         private int _libraryId;
         private int _recordMetadataId;
 
@@ -208,24 +210,69 @@ public static class LevelFileWriter
     /// <summary>
     /// Object ids as the standard serialiser hands them out: by object identity, and every lookup
     /// advances the counter, except one that repeats the object just looked up. The gaps this leaves
-    /// in the ids are part of the byte-exact output.
+    /// in the ids are part of the byte-exact output. An open-addressed table sized for the level up
+    /// front: a save of a big level looks up tens of thousands of objects.
     /// </summary>
     private sealed class Ids
     {
-        private readonly Dictionary<object, int> _known = new(ReferenceEqualityComparer.Instance);
+        private object?[] _keys;
+        private int[] _values;
+        private int _mask, _count;
         private int _next = 1;
         private object? _last;
         private int _lastId;
+
+        public Ids(int expected)
+        {
+            var size = 16;
+            while (size < expected + expected / 2) size *= 2;
+            _keys = new object?[size];
+            _values = new int[size];
+            _mask = size - 1;
+        }
 
         public int Get(object obj, out bool isNew)
         {
             if (ReferenceEquals(obj, _last)) { isNew = false; return _lastId; }
             var candidate = _next++;
-            isNew = !_known.TryGetValue(obj, out var id);
-            if (isNew) _known[obj] = id = candidate;
+            var i = RuntimeHelpers.GetHashCode(obj) & _mask;
+            while (_keys[i] is { } key)
+            {
+                if (ReferenceEquals(key, obj))
+                {
+                    isNew = false;
+                    return Remember(obj, _values[i]);
+                }
+                i = (i + 1) & _mask;
+            }
+            isNew = true;
+            _keys[i] = obj;
+            _values[i] = candidate;
+            if (++_count * 3 > _keys.Length * 2) Grow();
+            return Remember(obj, candidate);
+        }
+
+        private int Remember(object obj, int id)
+        {
             _last = obj;
             _lastId = id;
             return id;
+        }
+
+        private void Grow()
+        {
+            var (keys, values) = (_keys, _values);
+            _keys = new object?[keys.Length * 2];
+            _values = new int[keys.Length * 2];
+            _mask = _keys.Length - 1;
+            for (var k = 0; k < keys.Length; k++)
+            {
+                if (keys[k] is not { } key) continue;
+                var i = RuntimeHelpers.GetHashCode(key) & _mask;
+                while (_keys[i] is not null) i = (i + 1) & _mask;
+                _keys[i] = key;
+                _values[i] = values[k];
+            }
         }
     }
 }

@@ -127,6 +127,22 @@ public class BotCheckTests
     }
 
     [Fact]
+    public void A_level_whose_end_lies_before_its_begin_reports_no_negative_distance()
+    {
+        using var game = new HeadlessGame();
+        // The figure starts at 0 whatever the markers say: here it reaches the end at 20 while
+        // still short of the begin at 50.
+        var level = Winnable();
+        level[0]!.position = [50f, 0f, 0f];
+        level[1]!.position = [20f, 0f, 0f];
+        using var check = new BotCheck(level);
+        var result = check.RunToEnd();
+        Assert.Equal("win", result.Result);
+        Assert.Equal(0f, result.Distance);
+        Assert.StartsWith("result=win distance=0 ", result.Line);
+    }
+
+    [Fact]
     public void The_editor_check_runs_beside_the_editor_and_a_win_badges_the_level_until_it_changes()
     {
         using var w = new EditorWorld();

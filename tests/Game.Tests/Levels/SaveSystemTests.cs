@@ -78,6 +78,10 @@ public class SaveSystemTests
         Assert.Equal(2, Directory.GetFiles(store.Folder).Length);
     }
 
+    /// <summary>The launch warm-up is only worth its thread if its level takes the same quick pass a saved level takes.</summary>
+    [Fact]
+    public void The_launch_warm_up_reads_its_level_through_the_quick_pass() => Assert.True(WarmUp.LevelFiles());
+
     [Fact]
     public void A_missing_level_logs_once_and_loads_nothing()
     {

@@ -16,6 +16,8 @@ public class LevelFileRoundTripTests
         list.Add(new LevelRecord(tag, "", shared, [], Bits(0xffc00000)));
         list.Add(new LevelRecord("ünïcödé ✓", null, null, [Bits(0x80000000), float.Epsilon, float.MaxValue], -0f));
         list.Add(null);
+        // Longer in UTF-8 than the writer's buffer.
+        list.Add(new LevelRecord(tag, new string('ß', 40_000), shared, null, 1f));
         return list;
     }
 
@@ -44,7 +46,7 @@ public class LevelFileRoundTripTests
         var bytes = LevelFileWriter.ToBytes(records, Layout);
         var level = LevelFileReader.Read(bytes, Layout)!;
         Assert.Equal(Text(records), Text(level.Records));
-        Assert.Same(level.Records[^4]!.Position, level.Records[^3]!.Position);
+        Assert.Same(level.Records[^5]!.Position, level.Records[^4]!.Position);
         Assert.Equal(bytes, LevelFileWriter.ToBytes(level.Records, Layout));
     }
 
