@@ -20,8 +20,9 @@ public sealed unsafe class FontCache : IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<int, GlyphFace> _faces = new();
     private string? _path;
+    private byte[]? _file;
 
     public FontCache(string? path)
     {
@@ -30,7 +31,7 @@ public sealed unsafe class FontCache : IDisposable
     }
 
     public bool HasTrueType => _path is not null;
-    public int LoadedSizes => _fonts.Count;
+    public int LoadedSizes => _faces.Count;
 
     /// <summary>The font shipped beside the game (a published build carries one), else the system's.</summary>
     public static string? FindFont() => BundledFont() ?? FindSystemFont();
@@ -64,51 +65,49 @@ public sealed unsafe class FontCache : IDisposable
         }
     }
 
-    /// <summary>The font for text of this many pixels; the default font when no TrueType file is usable.</summary>
-    public Font Get(float pixelSize, out int loadedSize)
+    /// <summary>
+    /// The glyphs for text of this many pixels, or null when no TrueType file is usable and text
+    /// uses Raylib's built-in font.
+    /// </summary>
+    public GlyphFace? Get(float pixelSize)
     {
         var px = Math.Clamp((int)MathF.Round(pixelSize), MinPx, MaxPx);
         if (px > ExactUpTo) px = (px + LargeStep / 2) / LargeStep * LargeStep;
-        loadedSize = px;
-        if (_path is null) return Raylib.GetFontDefault();
-        if (_fonts.TryGetValue(px, out var font)) return font;
-        if (_fonts.Count >= MaxSizes)
-        {
-            var nearest = _fonts.Keys.MinBy(k => Math.Abs(k - px));
-            loadedSize = nearest;
-            return _fonts[nearest];
-        }
-        font = Raylib.LoadFontEx(_path, px, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        if (_path is null) return null;
+        if (_faces.TryGetValue(px, out var face)) return face;
+        if (_faces.Count >= MaxSizes) return _faces[_faces.Keys.MinBy(k => Math.Abs(k - px))];
+        face = Load(px);
+        if (face is null)
         {
             // A file that will not load at one size will not at others: use the built-in font from now on.
             Log.Info($"could not load the font {_path}; using the built-in font");
             _path = null;
-            return Raylib.GetFontDefault();
+            return null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // Each glyph's own picture is already in the sheet; only its box and metrics are read later.
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
-        _fonts[px] = font;
-        return font;
+        _faces[px] = face;
+        return face;
     }
 
     /// <summary>
-    /// Frees the GPU sheet of a loaded size once its pixels live elsewhere (the sprite atlas). The
-    /// sheet's width and height stay, since glyph boxes are measured in its pixels.
+    /// Rasterises every glyph at one size. No font sheet or texture is made: each glyph goes into
+    /// the sprite atlas on its own when it is first drawn.
     /// </summary>
-    public Font ReleaseSheet(int loadedSize)
+    private GlyphFace? Load(int px)
     {
-        var font = _fonts[loadedSize];
-        if (font.Texture.Id == 0) return font;
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture.Id = 0;
-        _fonts[loadedSize] = font;
-        return font;
+        try
+        {
+            _file ??= File.ReadAllBytes(_path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        fixed (byte* data = _file)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, _file.Length, px, codepoints, Codepoints.Length, FontType.Default);
+            return glyphs == null ? null : new GlyphFace(px, glyphs, Codepoints.Length);
+        }
     }
 
     private static int[] BuildCodepoints()
@@ -124,7 +123,7 @@ public sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
-        _fonts.Clear();
+        foreach (var f in _faces.Values) f.Dispose();
+        _faces.Clear();
     }
 }

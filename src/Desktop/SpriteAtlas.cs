@@ -161,13 +161,24 @@ public sealed class SpriteAtlas : IDisposable
 
     private Page NewPage()
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
-        var page = new Page { Texture = Raylib.LoadTextureFromImage(image) };
-        Raylib.UnloadImage(image);
+        var page = new Page { Texture = EmptyTexture(PageSize, PageSize) };
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         _pages.Add(page);
         return page;
     }
+
+    /// <summary>
+    /// A texture with no pixels sent: the driver's storage stays untouched (and, on a software
+    /// renderer, out of resident memory) until pictures are uploaded into it.
+    /// </summary>
+    private static unsafe Texture2D EmptyTexture(int width, int height) => new()
+    {
+        Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     private void StartOver()
     {

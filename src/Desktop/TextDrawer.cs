@@ -8,13 +8,12 @@ namespace Ragswing.Desktop;
 /// Lays text out in a rectangle: explicit line breaks, word wrap at the rectangle's width, and
 /// nine-way alignment. Widths are measured once per string and size and remembered.
 /// </summary>
-public sealed unsafe class TextDrawer
+public sealed class TextDrawer
 {
     private const int MaxRemembered = 8192;
     private readonly FontCache _fonts;
     private readonly SpriteAtlas _atlas;
     private readonly Dictionary<(int, string), float> _widths = new();
-    private readonly Dictionary<int, (Platform.Rendering.Sprite? Sheet, AtlasSlot Own, Dictionary<int, int> Glyphs)> _faces = new();
     private readonly List<string> _lines = new();
 
     public TextDrawer(FontCache fonts, SpriteAtlas atlas)
@@ -27,15 +26,15 @@ public sealed unsafe class TextDrawer
     public Vector2 Draw(string text, Rectangle rect, float fontPx, Color tint, TextAnchor align)
     {
         if (tint.A == 0 || fontPx < 1f) return new Vector2(rect.X, rect.Y);
-        var font = _fonts.Get(fontPx, out var size);
+        var face = _fonts.Get(fontPx);
         // TrueType text draws at the asked size: exactly the loaded one at rest, scaled from the
         // nearest loaded one for large or animated sizes. The built-in font is a 10 px bitmap that
         // scales by whole steps to stay legible.
-        var drawSize = _fonts.HasTrueType ? (MathF.Abs(fontPx - size) < 0.5f ? size : fontPx)
+        var drawSize = face is not null ? (MathF.Abs(fontPx - face.Size) < 0.5f ? face.Size : fontPx)
             : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
-        var spacing = _fonts.HasTrueType ? 0f : drawSize / 10f;
+        var spacing = face is not null ? 0f : drawSize / 10f;
 
-        Wrap(font, size, text, drawSize, spacing, rect.Width);
+        Wrap(face, text, drawSize, spacing, rect.Width);
         var lineHeight = drawSize * 1.15f;
         var total = lineHeight * (_lines.Count - 1) + drawSize;
         var col = (int)align % 3;
@@ -49,7 +48,7 @@ public sealed unsafe class TextDrawer
         var end = new Vector2(rect.X, y);
         foreach (var line in _lines)
         {
-            var w = Width(font, size, line, drawSize, spacing);
+            var w = Width(face, line, drawSize, spacing);
             var x = col switch
             {
                 0 => rect.X,
@@ -58,8 +57,8 @@ public sealed unsafe class TextDrawer
             };
             // Whole pixels keep glyph edges sharp.
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (_fonts.HasTrueType) DrawLine(font, size, drawSize / size, line, at, tint);
-            else Raylib.DrawTextEx(font, line, at, drawSize, spacing, tint);
+            if (face is not null) DrawLine(face, drawSize / face.Size, line, at, tint);
+            else Raylib.DrawTextEx(Raylib.GetFontDefault(), line, at, drawSize, spacing, tint);
             end = new Vector2(at.X + w, at.Y);
             y += lineHeight;
         }
@@ -67,87 +66,46 @@ public sealed unsafe class TextDrawer
     }
 
     /// <summary>
-    /// Draws glyphs from a copy of the font's glyph sheet that sits in the sprite atlas, so text
-    /// does not switch textures between sprites. At scale 1 every glyph lands on whole pixels.
+    /// Draws each glyph from its own picture in the sprite atlas, so text does not switch textures
+    /// between sprites. At scale 1 every glyph lands on whole pixels.
     /// </summary>
-    private void DrawLine(Font font, int size, float scale, string line, Vector2 at, Color tint)
+    private void DrawLine(GlyphFace face, float scale, string line, Vector2 at, Color tint)
     {
-        if (line.Length == 0) return;
-        var (sheet, own, glyphs) = Face(font, size);
-        var slot = sheet is null ? own : _atlas.Get(sheet);
-        float sheetW = font.Texture.Width, sheetH = font.Texture.Height;
-        float du = (slot.U1 - slot.U0) / sheetW, dv = (slot.V1 - slot.V0) / sheetH;
-        // Glyph boxes hold all of a glyph's coverage; the sheet's padding only costs fill.
-        const int pad = 0;
+        const int b = GlyphFace.Border;
         var x = at.X;
         foreach (var rune in line.EnumerateRunes())
         {
             var cp = rune.Value;
-            if (!glyphs.TryGetValue(cp, out var index)) glyphs[cp] = index = Raylib.GetGlyphIndex(font, cp);
-            var rec = font.Recs[index];
-            var g = font.Glyphs[index];
-            if (cp != ' ' && cp != '\t')
+            var index = face.IndexOf(cp);
+            if (cp != ' ' && cp != '\t' && face.Picture(index) is { } picture)
             {
-                float gx = x + (g.OffsetX - pad) * scale, gy = at.Y + (g.OffsetY - pad) * scale;
-                float sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
-                float gw = sw * scale, gh = sh * scale;
-                float u0 = slot.U0 + (rec.X - pad) * du, v0 = slot.V0 + (rec.Y - pad) * dv;
-                float u1 = u0 + sw * du, v1 = v0 + sh * dv;
+                var slot = _atlas.Get(picture);
+                float du = (slot.U1 - slot.U0) / picture.Width, dv = (slot.V1 - slot.V0) / picture.Height;
+                float gx = x + face.OffsetX(index) * scale, gy = at.Y + face.OffsetY(index) * scale;
+                float gw = face.Width(index) * scale, gh = face.Height(index) * scale;
+                float u0 = slot.U0 + b * du, v0 = slot.V0 + b * dv, u1 = slot.U1 - b * du, v1 = slot.V1 - b * dv;
                 Painter.TexturedQuad(slot.Texture, new(gx, gy), new(gx, gy + gh), new(gx + gw, gy + gh), new(gx + gw, gy), u0, v0, u1, v1, tint);
             }
-            // The same advance rule as Raylib's measuring, so alignment matches what is drawn.
-            x += (g.AdvanceX == 0 ? rec.Width + g.OffsetX : g.AdvanceX) * scale;
+            // The same advance as the width measuring, so alignment matches what is drawn.
+            x += face.Advance(index) * scale;
         }
     }
 
-    private (Platform.Rendering.Sprite?, AtlasSlot, Dictionary<int, int>) Face(Font font, int size)
+    /// <summary>A line's width in the face's own pixels, by the rule <see cref="DrawLine"/> steps by.</summary>
+    private static float Advance(GlyphFace face, string line)
     {
-        if (_faces.TryGetValue(size, out var face)) return face;
-        if (!SpriteAtlas.Fits(font.Texture.Width, font.Texture.Height))
-        {
-            // A sheet too big to share a page would get a texture of its own anyway: draw from the
-            // font's own texture instead of reading it back and uploading a copy.
-            face = (null, new AtlasSlot(font.Texture, 0f, 0f, 1f, 1f), new Dictionary<int, int>());
-            _faces[size] = face;
-            return face;
-        }
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        var sheet = new Platform.Rendering.Sprite($"font {size}px", image.Width, image.Height, bytes);
-        Raylib.UnloadImage(image);
-        // The copy is what gets drawn; the font's own texture would only hold memory.
-        _fonts.ReleaseSheet(size);
-        face = (sheet, default, new Dictionary<int, int>());
-        _faces[size] = face;
-        return face;
-    }
-
-    /// <summary>
-    /// A line's width in the loaded size's pixels, by the rule <see cref="DrawLine"/> steps by.
-    /// Measured here rather than by Raylib, which reports nothing once a font's sheet is freed.
-    /// </summary>
-    private float Advance(Font font, int loaded, string line)
-    {
-        var glyphs = Face(font, loaded).Item3;
         var width = 0f;
-        foreach (var rune in line.EnumerateRunes())
-        {
-            var cp = rune.Value;
-            if (!glyphs.TryGetValue(cp, out var index)) glyphs[cp] = index = Raylib.GetGlyphIndex(font, cp);
-            var g = font.Glyphs[index];
-            width += g.AdvanceX == 0 ? font.Recs[index].Width + g.OffsetX : g.AdvanceX;
-        }
+        foreach (var rune in line.EnumerateRunes()) width += face.Advance(face.IndexOf(rune.Value));
         return width;
     }
 
-    private void Wrap(Font font, int loaded, string text, float size, float spacing, float maxWidth)
+    private void Wrap(GlyphFace? face, string text, float size, float spacing, float maxWidth)
     {
         _lines.Clear();
         foreach (var paragraph in text.Split('\n'))
         {
             var p = paragraph.TrimEnd('\r');
-            if (maxWidth <= 0 || Width(font, loaded, p, size, spacing) <= maxWidth || !p.Contains(' '))
+            if (maxWidth <= 0 || Width(face, p, size, spacing) <= maxWidth || !p.Contains(' '))
             {
                 _lines.Add(p);
                 continue;
@@ -157,19 +115,19 @@ public sealed unsafe class TextDrawer
             for (var i = 1; i < words.Length; i++)
             {
                 var candidate = current + " " + words[i];
-                if (Width(font, loaded, candidate, size, spacing) <= maxWidth) current = candidate;
+                if (Width(face, candidate, size, spacing) <= maxWidth) current = candidate;
                 else { _lines.Add(current); current = words[i]; }
             }
             _lines.Add(current);
         }
     }
 
-    private float Width(Font font, int loaded, string s, float size, float spacing)
+    private float Width(GlyphFace? face, string s, float size, float spacing)
     {
         var key = ((int)MathF.Round(size * 4f), s);
         if (_widths.TryGetValue(key, out var w)) return w;
         if (_widths.Count >= MaxRemembered) _widths.Clear();
-        w = _fonts.HasTrueType ? Advance(font, loaded, s) * (size / font.BaseSize) : Raylib.MeasureTextEx(font, s, size, spacing).X;
+        w = face is not null ? Advance(face, s) * (size / face.Size) : Raylib.MeasureTextEx(Raylib.GetFontDefault(), s, size, spacing).X;
         _widths[key] = w;
         return w;
     }
