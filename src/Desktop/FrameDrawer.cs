@@ -11,6 +11,9 @@ public sealed class FrameDrawer : IDisposable
 {
     public readonly SpriteAtlas Atlas = new();
     public readonly TextDrawer Text;
+    public readonly Backdrop Backdrop = new();
+    /// <summary>Off: always clear and blend everything, the plain way (to compare against).</summary>
+    public bool UseBackdrop = true;
 
     public FrameDrawer(FontCache fonts) => Text = new TextDrawer(fonts, Atlas);
 
@@ -19,14 +22,22 @@ public sealed class FrameDrawer : IDisposable
     public void Draw(RenderList list, int width, int height)
     {
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(ToRaylib(list.Background));
-        DrawWorld(list);
+        var world = list.World;
+        var first = 0;
+        // A picture over the whole window makes the clear redundant.
+        if (UseBackdrop && world.Length > 0 && Backdrop.Takes(world[0], width, height))
+        {
+            Backdrop.Draw(world[0], Atlas.Get(world[0].Sprite!), ToRaylib(world[0].Color), width, height);
+            first = 1;
+        }
+        else Raylib.ClearBackground(ToRaylib(list.Background));
+        DrawWorld(list, world[first..]);
         DrawUi(list, width, height);
     }
 
-    private void DrawWorld(RenderList list)
+    private void DrawWorld(RenderList list, ReadOnlySpan<RenderItem> items)
     {
-        foreach (ref readonly var item in list.World)
+        foreach (ref readonly var item in items)
         {
             if (item.Kind == RenderKind.Sprite)
             {
@@ -81,5 +92,9 @@ public sealed class FrameDrawer : IDisposable
         if (clipped) Raylib.EndScissorMode();
     }
 
-    public void Dispose() => Atlas.Dispose();
+    public void Dispose()
+    {
+        Backdrop.Dispose();
+        Atlas.Dispose();
+    }
 }
