@@ -28,6 +28,9 @@ internal readonly struct Affine2D
         float.IsFinite(origin.X) && float.IsFinite(origin.Y) && float.IsFinite(axisX.X) &&
         float.IsFinite(axisX.Y) && float.IsFinite(axisY.X) && float.IsFinite(axisY.Y);
 
+    /// <summary>Exactly equal, bit for bit in value.</summary>
+    public bool SameAs(in Affine2D other) => origin == other.origin && axisX == other.axisX && axisY == other.axisY;
+
     /// <summary>Equal up to float noise: rewriting a pose each step must not rebuild shapes.</summary>
     public bool Near(in Affine2D other)
     {

@@ -35,37 +35,46 @@ public abstract class Collider2D : PhysicsComponent
     [SkipCopy] internal System.Numerics.Vector3 builtLocalPosition, builtLocalScale;
     [SkipCopy] internal bool builtRound;
     [SkipCopy] internal int id;
+    /// <summary>Resting out of the sync until something it depends on changes.</summary>
+    [SkipCopy] internal bool still;
+    /// <summary>Rests as a round piece, which a turn of its own transform leaves asleep.</summary>
+    [SkipCopy] internal bool stillRound;
 
     public bool isTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; shapeDirty = true; } }
+        set { if (_isTrigger != value) { _isTrigger = value; MarkShapeDirty(); } }
     }
 
     /// <summary>Shift of the shape in the object's local space.</summary>
     public Vector2 offset
     {
         get => _offset;
-        set { if (_offset != value) { _offset = value; shapeDirty = true; } }
+        set { if (_offset != value) { _offset = value; MarkShapeDirty(); } }
     }
 
     public float friction
     {
         get => _friction;
-        set { var v = float.IsFinite(value) ? Math.Max(0f, value) : 0.4f; if (_friction != v) { _friction = v; materialDirty = true; } }
+        set { var v = float.IsFinite(value) ? Math.Max(0f, value) : 0.4f; if (_friction != v) { _friction = v; MarkMaterialDirty(); } }
     }
 
     /// <summary>0 keeps no speed after an impact, 1 bounces back fully.</summary>
     public float bounciness
     {
         get => _bounciness;
-        set { var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; if (_bounciness != v) { _bounciness = v; materialDirty = true; } }
+        set { var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; if (_bounciness != v) { _bounciness = v; MarkMaterialDirty(); } }
     }
 
     public bool enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            StillColliders.Wake(this);
+        }
     }
 
     /// <summary>The body this collider moves with: on its object or the nearest ancestor; null when it stands still.</summary>
@@ -82,11 +91,33 @@ public abstract class Collider2D : PhysicsComponent
         return false;
     }
 
+    /// <summary>
+    /// Adds the colliders on the mask's layers that this collider's shape overlaps (each once, not
+    /// itself), whatever the two layers meet in the simulation; the number added.
+    /// </summary>
+    public int OverlapCollider(List<Collider2D> into, int layerMask)
+    {
+        if (world is null) return 0;
+        return world.OverlapCollider(this, into, layerMask);
+    }
+
     /// <summary>The convex pieces of the shape in the object's local space, offset included.</summary>
     internal abstract void CollectShapes(List<LocalShape> into);
 
     /// <summary>Subclasses call this when their own shape values change.</summary>
-    protected void MarkShapeDirty() => shapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        StillColliders.Wake(this);
+    }
+
+    private void MarkMaterialDirty()
+    {
+        materialDirty = true;
+        StillColliders.Wake(this);
+    }
+
+    internal override void ActivityChanged() => StillColliders.Wake(this);
 
     internal override void JoinWorld(PhysicsWorld w) => w.Add(this);
     internal override void LeaveWorld(PhysicsWorld w) => w.Remove(this);

@@ -24,8 +24,12 @@ public abstract class PhysicsComponent : Component
 
     protected internal sealed override void OnActivityChanged(bool activeInHierarchy)
     {
+        if (active == activeInHierarchy) return;
         active = activeInHierarchy;
+        ActivityChanged();
     }
+
+    internal virtual void ActivityChanged() { }
 
     protected internal sealed override void OnDetached()
     {

@@ -12,7 +12,75 @@ namespace Ragswing.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<LocalShape> _shapeScratch = new();
+    private readonly List<Collider2D> _dropScratch = new();
     private short _nextGroup = 1;
+    private static readonly Comparison<Collider2D> ById = (a, b) => a.id.CompareTo(b.id);
+
+    /// <summary>
+    /// Syncs the colliders that may have something to do, in the order they joined (so fixtures are
+    /// made in the same order whatever woke them), and lets the ones that stand settled rest.
+    /// </summary>
+    private void SyncColliders()
+    {
+        if (_stillMatrixVersion != Physics2D.MatrixVersion)
+        {
+            _stillMatrixVersion = Physics2D.MatrixVersion;
+            for (var i = 0; i < _colliders.Count; i++) StillColliders.Wake(_colliders[i]);
+        }
+        if (_awakeUnordered)
+        {
+            _awake.Sort(ById);
+            _awakeUnordered = false;
+        }
+        var kept = 0;
+        for (var i = 0; i < _awake.Count; i++)
+        {
+            var c = _awake[i];
+            SyncCollider(c);
+            if (CanRest(c)) StillColliders.Rest(c);
+            else _awake[kept++] = c;
+        }
+        _awake.RemoveRange(kept, _awake.Count - kept);
+    }
+
+    /// <summary>
+    /// Nothing left to do until a change wakes it: a shape standing on a static body exactly as
+    /// built, or a hidden or disabled one holding no fixtures.
+    /// </summary>
+    private static bool CanRest(Collider2D c)
+    {
+        if (c.IsRemoved) return false;
+        if (!c.active || !c.enabled) return c.fixtures.Count == 0 && c.ownStaticBody is not { Enabled: true };
+        return c.fixtures.Count > 0 && c.fixtureOwner is null && c.settled &&
+               !c.shapeDirty && !c.materialDirty && c.builtLayer == c.gameObject.layer &&
+               c.builtMatrixVersion == Physics2D.MatrixVersion && c.builtPoseStamp == c.transform.WorldStamp;
+    }
+
+    /// <summary>Position of a collider in the join-ordered list, by its id.</summary>
+    private int IndexOf(Collider2D c)
+    {
+        int lo = 0, hi = _colliders.Count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >> 1;
+            var id = _colliders[mid].id;
+            if (id == c.id) return _colliders[mid] == c ? mid : _colliders.IndexOf(c);
+            if (id < c.id) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return -1;
+    }
+
+    /// <summary>A body goes: the colliders with fixtures on it let go of them, in the order they joined.</summary>
+    private void DropFixturesOn(nkast.Aether.Physics2D.Dynamics.Body b)
+    {
+        _dropScratch.Clear();
+        foreach (var f in b.FixtureList)
+            if (f.Tag is Collider2D c && c.fixtureBody == b && !_dropScratch.Contains(c)) _dropScratch.Add(c);
+        _dropScratch.Sort(ById);
+        for (var i = 0; i < _dropScratch.Count; i++) DropFixtures(_dropScratch[i]);
+        _dropScratch.Clear();
+    }
 
     private void SyncCollider(Collider2D c)
     {
@@ -24,12 +92,12 @@ public sealed partial class PhysicsWorld
             c.settled && c.builtPoseStamp == t.WorldStamp &&
             c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion)
             return;
-        // A round piece on its own static body that only turned about its own origin (a spinning saw):
-        // its fixtures and body stand as they are.
-        if (want && c.builtRound && c.fixtures.Count > 0 && !c.shapeDirty && !c.materialDirty && c.settled &&
-            c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion &&
-            t.ParentStamp == c.builtParentStamp && t.localPosition == c.builtLocalPosition && t.localScale == c.builtLocalScale &&
-            float.IsFinite(t.localRotation.Z) && float.IsFinite(t.localRotation.W))
+        // A round piece standing still that only turned about its own origin (a spinning saw): its
+        // fixtures and body stand as they are.
+        var roundUnmoved = c.builtRound && t.ParentStamp == c.builtParentStamp && t.localPosition == c.builtLocalPosition &&
+                           t.localScale == c.builtLocalScale && float.IsFinite(t.localRotation.Z) && float.IsFinite(t.localRotation.W);
+        if (want && roundUnmoved && c.fixtures.Count > 0 && !c.shapeDirty && !c.materialDirty && c.settled &&
+            c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion)
         {
             c.builtPoseStamp = t.WorldStamp;
             return;
@@ -38,9 +106,16 @@ public sealed partial class PhysicsWorld
         want = want && PoseUsable(t);
         var rb = want ? NearestBody(t) : null;
         Body? target = null;
+        var placement = default(Affine2D);
+        var shared = false;
         if (want)
         {
             if (rb is not null) target = rb.IsLive ? rb.body : null;
+            else if (StandsShared(c, roundUnmoved, out var piecesBody, out placement))
+            {
+                target = piecesBody;
+                shared = true;
+            }
             else target = EnsureOwnStaticBody(c);
         }
         if (rb is not null && c.ownStaticBody is { } stale)
@@ -57,8 +132,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var placement = Placement(t, rb?.transform ?? t);
-        var rebuild = c.shapeDirty || c.fixtureBody != target || c.fixtureOwner != rb || !placement.Near(c.builtPlacement) || c.fixtures.Count == 0;
+        if (!shared) placement = Placement(t, rb?.transform ?? t);
+        // On a shared body the placement is exactly the built one, or the piece has left it.
+        var rebuild = c.shapeDirty || c.fixtureBody != target || c.fixtureOwner != rb || c.fixtures.Count == 0 ||
+                      (!shared && !placement.Near(c.builtPlacement));
         if (rebuild)
         {
             DropFixtures(c);
@@ -102,7 +179,7 @@ public sealed partial class PhysicsWorld
         c.builtParentStamp = t.ParentStamp;
         c.builtLocalPosition = t.localPosition;
         c.builtLocalScale = t.localScale;
-        c.builtRound = rb is null && c.ownStaticBody is not null && RoundAboutOrigin(c);
+        c.builtRound = rb is null && (shared ? c is CircleCollider2D && c.offset == Vector2.Zero : c.ownStaticBody is not null && RoundAboutOrigin(c));
     }
 
     private Body EnsureOwnStaticBody(Collider2D c)

@@ -21,7 +21,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly World _world;
     private readonly Body _ground;
     private readonly List<Rigidbody2D> _bodies = new();
+    // Every collider in the order it joined (its id); the ones in the sync are also in _awake.
     private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _awake = new();
+    private bool _awakeUnordered;
+    private int _stillMatrixVersion;
     private readonly List<Joint2D> _joints = new();
     private SolverIterations _iterations;
     private int _nextColliderId = 1;
@@ -49,12 +53,20 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public Scene Scene { get; }
 
     /// <summary>Physics steps before every other system of the scene.</summary>
-    public int Order => -100;
+    public const int StepOrder = -100;
+
+    public int Order => StepOrder;
 
     /// <summary>The scene's physics world, made on first use.</summary>
     public static PhysicsWorld For(Scene scene) => scene.GetSystem(s => new PhysicsWorld(s));
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Colliders the next sync will visit; resting level pieces are not among them.</summary>
+    internal int SyncedColliders => _awake.Count;
+
+    /// <summary>Bodies in the library's world, shared ones for level pieces included.</summary>
+    internal int LibraryBodyCount => _world.BodyList.Count;
 
     // ---- registration ----
 
@@ -69,6 +81,14 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         c.id = _nextColliderId++;
         _colliders.Add(c);
+        _awake.Add(c);
+    }
+
+    /// <summary>A resting collider is back in the sync; the sync keeps the order colliders joined in.</summary>
+    internal void Woken(Collider2D c)
+    {
+        if (_awake.Count > 0 && _awake[^1].id > c.id) _awakeUnordered = true;
+        _awake.Add(c);
     }
 
     internal void Add(Joint2D j) => _joints.Add(j);
@@ -81,8 +101,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             if (j.jointOwn == rb || j.jointOther == rb) DropJoint(j);
         if (rb.body is { } b)
         {
-            foreach (var c in _colliders)
-                if (c.fixtureBody == b) DropFixtures(c);
+            DropFixturesOn(b);
             if (b.World == _world) _world.Remove(b);
         }
         rb.body = null;
@@ -91,7 +110,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     internal void Remove(Collider2D c)
     {
-        _colliders.Remove(c);
+        var at = IndexOf(c);
+        if (at >= 0) _colliders.RemoveAt(at);
+        if (c.still) StillColliders.Forget(c);
+        else _awake.Remove(c);
         DropFixtures(c);
         if (c.ownStaticBody is { } own && own.World == _world) _world.Remove(own);
         c.ownStaticBody = null;
@@ -115,7 +137,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         var comps = t.gameObject.components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider2D c) c.settled = false;
+            if (comps[i] is Collider2D c)
+            {
+                c.settled = false;
+                StillColliders.Wake(c);
+            }
         var children = t.children;
         for (var i = 0; i < children.Count; i++) Unsettle(children[i]);
     }
@@ -148,7 +174,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (_unloaded) return;
         _world.Gravity = PhysicsConvert.ToAether(Physics2D.gravity);
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
-        for (var i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        SyncColliders();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];

@@ -13,7 +13,7 @@ public sealed class GameObject
 
     public string name;
     public string tag = Untagged;
-    public int layer;
+    private int _layer;
     public readonly Transform transform;
 
     private bool _activeSelf = true;
@@ -49,6 +49,17 @@ public sealed class GameObject
 
     /// <summary>A template root: an object tree kept out of every scene.</summary>
     public static GameObject CreateTemplate(string name) => new(name, null, null);
+
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Physics.StillColliders.WakeOn(this);
+        }
+    }
 
     public bool activeSelf => _activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;

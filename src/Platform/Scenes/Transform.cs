@@ -44,10 +44,22 @@ public sealed class Transform
         }
     }
 
-    private void Touch()
+    /// <summary>Resting colliders on this transform and below (see <see cref="Physics.StillColliders"/>).</summary>
+    internal int stillBelow;
+    /// <summary>Of those, round ones resting on this transform itself, which a turn of it does not wake.</summary>
+    internal int stillRoundHere;
+
+    private void Touch(bool turnOnly = false)
     {
         Version++;
         Stamp = Interlocked.Increment(ref s_clock);
+        if (stillBelow > (turnOnly ? stillRoundHere : 0)) Physics.StillColliders.Moved(this, turnOnly);
+    }
+
+    /// <summary>Before this subtree leaves its parent chain, so the chain's counts stay true.</summary>
+    private void WakeBeforeReparent()
+    {
+        if (stillBelow > 0) Physics.StillColliders.Moved(this, turnOnly: false);
     }
 
     public Transform? parent => _parent;
@@ -56,7 +68,7 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
 
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(turnOnly: true); } }
     public Vector3 localScale { get => _localScale; set { _localScale = value; Touch(); } }
 
     public Vector3 position
@@ -136,6 +148,7 @@ public sealed class Transform
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
+        WakeBeforeReparent();
         gameObject.Reparent(_parent, newParent);
         if (_parent is not null) _parent.children.Remove(this);
         _parent = newParent;
@@ -156,11 +169,16 @@ public sealed class Transform
 
     internal void AttachChildRaw(Transform child)
     {
+        child.WakeBeforeReparent();
         child._parent = this;
         children.Add(child);
     }
 
-    internal void DetachChildRaw(Transform child) => children.Remove(child);
+    internal void DetachChildRaw(Transform child)
+    {
+        child.WakeBeforeReparent();
+        children.Remove(child);
+    }
 
     internal void CopyPoseFrom(Transform other)
     {
