@@ -214,7 +214,8 @@ public sealed partial class PhysicsWorld
         _shapeScratch.Clear();
         c.CollectShapes(_shapeScratch);
         if (!placement.IsFinite) return;
-        var density = c.isTrigger ? 0f : 1f;
+        // A shared body never moves; weighing its hundreds of shapes again at every new one would be wasted.
+        var density = c.isTrigger || IsShared(target) ? 0f : 1f;
         foreach (var s in _shapeScratch)
         {
             try
