@@ -15,6 +15,9 @@ namespace Ragswing.Game;
 /// <summary>How a bot check ended: the result, how far the bot got along the track, and why it stopped.</summary>
 public sealed record BotCheckResult(string Result, float Distance, float Track, int Frames, string Ending)
 {
+    /// <summary>The result of a level the bot does not play: <see cref="Ending"/> says why.</summary>
+    public const string Refused = "refused";
+
     public bool Won => Result == "win";
 
     /// <summary>The share of the track crossed, 0 to 1; all of it on a win.</summary>
@@ -28,6 +31,7 @@ public sealed record BotCheckResult(string Result, float Distance, float Track, 
         get
         {
             if (Won) return BotCheck.BeatenText;
+            if (Result == Refused) return "The bot cannot check this level: " + Ending;
             return string.Create(CultureInfo.InvariantCulture,
                 $"The bot got {Math.Max(0f, Distance):0} of {Track:0} ({Part * 100f:0}%): {Ending}");
         }
@@ -47,8 +51,8 @@ public sealed class BotCheck : IDisposable
     /// <summary>The level's file name in the check's own folder.</summary>
     public const string LevelName = "check";
 
-    private readonly string folder;
-    private readonly HeadlessHost host;
+    private readonly string? folder;
+    private readonly HeadlessHost? host;
     private readonly float track;
     private StaticSet inner;
     private SwingBot? bot;
@@ -64,6 +68,13 @@ public sealed class BotCheck : IDisposable
     public BotCheck(IReadOnlyList<ObjectData?> level, string character = Autoplay.DefaultCharacter)
     {
         track = TrackLength(level);
+        // Checked before anything is built: a level crowded past the limits would hold up the first
+        // frame for seconds and every frame after it.
+        if (LevelCrowding.Problem(level) is { } crowded)
+        {
+            Result = new BotCheckResult(BotCheckResult.Refused, 0f, track, 0, crowded);
+            return;
+        }
         RemoveStaleFolders(Path.GetTempPath());
         folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -143,6 +154,7 @@ public sealed class BotCheck : IDisposable
 
     private void Frame()
     {
+        var host = this.host!;
         host.Step();
         frames++;
         var run = ropeshoote.instance;
@@ -164,7 +176,7 @@ public sealed class BotCheck : IDisposable
     private void Finish(string result, float distance, string ending)
     {
         Result = new BotCheckResult(result, distance, track, frames, ending);
-        host.Engine.Shutdown();
+        host!.Engine.Shutdown();
     }
 
     /// <summary>Every check's folder in the temporary folder starts with this.</summary>
@@ -201,6 +213,7 @@ public sealed class BotCheck : IDisposable
 
     public void Dispose()
     {
+        if (folder is null) return;
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

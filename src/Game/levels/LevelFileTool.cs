@@ -89,6 +89,7 @@ public static class LevelFileTool
         if (!File.Exists(file)) return Fail(stderr, NoFile(file), 1);
         var level = LevelFileReader.ReadFile(file, ObjectData.Layout, ObjectData.Make);
         if (level is null) return Fail(stderr, $"ragswing: {file} is not a level file", 1);
+        if (LevelCrowding.Problem(level) is { } crowded) return Fail(stderr, $"ragswing: {file} is too crowded to check: {crowded}", 1);
         return BotCheck.Run(level, stdout);
     }
 

@@ -142,6 +142,61 @@ public class BotCheckTests
         Assert.StartsWith("result=win distance=0 ", result.Line);
     }
 
+    private static List<ObjectData?> WithStack(string tag, int count, float x = 40f, float y = -5f)
+    {
+        var level = Winnable();
+        for (var i = 0; i < count; i++) level.Add(Rec(tag, "s" + i, x + i * 0.001f, y));
+        return level;
+    }
+
+    /// <summary>Hundreds of cars dropped on one spot held the check's first frame for seconds and every frame after it.</summary>
+    [Fact]
+    public void A_level_crowded_in_one_place_is_refused_at_once_in_the_window_and_on_the_command_line()
+    {
+        using var game = new HeadlessGame();
+        var level = WithStack("car", 300);
+        using (var check = new BotCheck(level))
+        {
+            Assert.True(check.Done);
+            var result = check.Result!;
+            Assert.Equal(BotCheckResult.Refused, result.Result);
+            Assert.False(result.Won);
+            Assert.Equal(0, result.Frames);
+            Assert.Equal("The bot cannot check this level: 300 objects stand in one place near (41, -5); at most 200 may", result.Message);
+        }
+
+        var (code, line, err) = Tool("check", WriteLevel(game.DataDir, "stack", level));
+        Assert.Equal(1, code);
+        Assert.Equal("", line);
+        Assert.EndsWith("stack.data is too crowded to check: 300 objects stand in one place near (41, -5); at most 200 may", err.Trim());
+    }
+
+    public static TheoryData<string, int, bool> Stacks() => new()
+    {
+        { "block", LevelCrowding.MaxNear, false }, { "block", LevelCrowding.MaxNear + 1, true },
+        { "bird", LevelCrowding.MaxMoversNear, false }, { "bird", LevelCrowding.MaxMoversNear + 1, true },
+        { "car", LevelCrowding.MaxMoversNear + 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void Crowding_counts_what_stands_in_one_place_and_around_it(string tag, int count, bool crowded)
+    {
+        // Split over two neighbouring places: they count together.
+        var level = WithStack(tag, count / 2, 40.5f);
+        level.AddRange(WithStack(tag, count - count / 2, 42.5f).Skip(Winnable().Count));
+        Assert.Equal(crowded, LevelCrowding.Problem(level) is not null);
+    }
+
+    [Fact]
+    public void A_big_level_spread_along_its_track_is_not_crowded()
+    {
+        var level = Winnable();
+        for (var i = 0; i < 10_000; i++) level.Add(Rec(i % 3 == 0 ? "saw" : "block", "b" + i, i * 0.5f, -14f - i % 7));
+        for (var i = 0; i < 300; i++) level.Add(Rec(i % 2 == 0 ? "bird" : "car", "m" + i, i * 16f, 5f));
+        Assert.Null(LevelCrowding.Problem(level));
+    }
+
     [Fact]
     public void The_editor_check_runs_beside_the_editor_and_a_win_badges_the_level_until_it_changes()
     {
