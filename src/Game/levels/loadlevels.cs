@@ -79,6 +79,7 @@ public sealed class loadlevels : Behaviour
         {
             // The browser's area holds one such entry on any window shape; further rows scroll.
             var minSide = (float)(Screen.height / 2) / Canvas.scaleFactor;
+            var beaten = BotBadges.Beaten(files.Select(f => LevelNameOf(Path.GetFileName(f))));
             foreach (var path in files)
             {
                 var file = Path.GetFileName(path);
@@ -103,7 +104,7 @@ public sealed class loadlevels : Behaviour
                         case ExportTag: button.onClick.AddListener(() => exportlevel(name)); break;
                     }
                 }
-                entry.transform.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
+                entry.transform.Find(BadgeName)?.gameObject.SetActive(beaten.Contains(name));
             }
         }
         if (txt is not null && files.Count == 0)
@@ -175,12 +176,10 @@ public sealed class loadlevels : Behaviour
     /// <summary>Each entry's badge as its file stands now.</summary>
     private void RefreshBadges()
     {
-        foreach (var child in transform.Children)
-        {
-            if (!child.gameObject.activeSelf) continue;
-            var name = child.gameObject.GetComponentInChildren<Text>()?.text ?? "";
-            child.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
-        }
+        static string NameOf(Transform entry) => entry.gameObject.GetComponentInChildren<Text>()?.text ?? "";
+        var entries = transform.Children.Where(c => c.gameObject.activeSelf).ToList();
+        var beaten = BotBadges.Beaten(entries.Select(NameOf));
+        foreach (var child in entries) child.Find(BadgeName)?.gameObject.SetActive(beaten.Contains(NameOf(child)));
     }
 
     private void cleargrid()
