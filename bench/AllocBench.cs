@@ -16,7 +16,7 @@ namespace Ragswing.Bench;
 public static class AllocBench
 {
     /// <summary>The first second of a level builds its scene and warms its pools; it is not counted.</summary>
-    private const int Settle = 60;
+    public const int Settle = 60;
 
     public static void Run(int runs = 5)
     {
@@ -55,7 +55,7 @@ public static class AllocBench
 }
 
 /// <summary>Times and weighs every frame a run plays, after the first <c>settle</c> frames.</summary>
-public sealed class FrameProbe(int settle)
+public sealed class FrameProbe(int settle, AllocSitesBench.AllocationListener? sites = null)
 {
     private readonly List<double> _times = new(Autoplay.FrameLimit);
     private readonly List<double> _bytes = new(Autoplay.FrameLimit);
@@ -70,6 +70,7 @@ public sealed class FrameProbe(int settle)
             host.Step();
             return;
         }
+        if (_processStart < 0) sites?.Begin();
         if (_processStart < 0) _processStart = GC.GetTotalAllocatedBytes(precise: true);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
@@ -83,6 +84,7 @@ public sealed class FrameProbe(int settle)
 
     public AllocBench.Sample Result()
     {
+        sites?.End();
         var n = Math.Max(1, _times.Count);
         var process = _processStart < 0 ? 0 : GC.GetTotalAllocatedBytes(precise: true) - _processStart;
         return new AllocBench.Sample(_times.Count, (double)_threadBytes / n, (double)process / n, Stats.Median(_bytes),

@@ -4,9 +4,10 @@ namespace Ragswing.Game.scenes;
 
 /// <summary>
 /// The level scene's own layers: the figure passes through hang points (they are only there to be
-/// seen by the detector and roped to), and the detector's area meets hang points only. Its reach is
-/// wide; letting it touch every block, saw and post near the figure would hand the solver a contact
-/// per piece each step that no rule reads.
+/// seen by the detector and roped to), and the detector's area meets nothing in the simulation: it
+/// looks for hang points itself (see dtectionPlayer). Its reach is wide; letting it touch every
+/// block, saw and post near the figure would hand the solver a contact per piece each step that no
+/// rule reads.
 /// </summary>
 public static class FigureLayers
 {
@@ -21,7 +22,6 @@ public static class FigureLayers
         LayerMask.SetLayerName(Detector, "Detector");
         Physics2D.IgnoreLayerCollision(Figure, HangPoint);
         Physics2D.IgnoreLayerCollision(Figure, Detector);
-        for (var layer = 0; layer < LayerMask.LayerCount; layer++)
-            if (layer != HangPoint) Physics2D.IgnoreLayerCollision(Detector, layer);
+        for (var layer = 0; layer < LayerMask.LayerCount; layer++) Physics2D.IgnoreLayerCollision(Detector, layer);
     }
 }

@@ -91,6 +91,16 @@ public abstract class Collider2D : PhysicsComponent
         return false;
     }
 
+    /// <summary>
+    /// Adds the colliders on the mask's layers that this collider's shape overlaps (each once, not
+    /// itself), whatever the two layers meet in the simulation; the number added.
+    /// </summary>
+    public int OverlapCollider(List<Collider2D> into, int layerMask)
+    {
+        if (world is null) return 0;
+        return world.OverlapCollider(this, into, layerMask);
+    }
+
     /// <summary>The convex pieces of the shape in the object's local space, offset included.</summary>
     internal abstract void CollectShapes(List<LocalShape> into);
 

@@ -53,7 +53,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public Scene Scene { get; }
 
     /// <summary>Physics steps before every other system of the scene.</summary>
-    public int Order => -100;
+    public const int StepOrder = -100;
+
+    public int Order => StepOrder;
 
     /// <summary>The scene's physics world, made on first use.</summary>
     public static PhysicsWorld For(Scene scene) => scene.GetSystem(s => new PhysicsWorld(s));
