@@ -118,6 +118,7 @@ public sealed class loadlevels : Behaviour
     /// <summary>Play: the run starts once a character is chosen on the character panel.</summary>
     public void getlevel(string name)
     {
+        if (Crowded(name)) return;
         Settings.SetString(Keys.LVLname, name);
         Settings.SetString(Keys.LevelMode, Keys.ModePlaySaved);
         Pncaractere?.SetActive(true);
@@ -126,9 +127,23 @@ public sealed class loadlevels : Behaviour
 
     public void mofilevel(string name)
     {
+        if (Crowded(name)) return;
         fad?.GetComponent<Animator>()?.SetTrigger("fadin");
         Settings.SetString(Keys.LVLname, name);
         Settings.SetString(Keys.LevelMode, Keys.ModeEditSaved);
+    }
+
+    /// <summary>
+    /// A saved level crowded past what the physics can carry would hold the window up for seconds
+    /// a frame, in a run and in the editor alike: it is not opened, and a notice says why.
+    /// </summary>
+    private static bool Crowded(string name)
+    {
+        if (!SaveSystem.IsLevelName(name) || !DataFolder.TryGet(out var folder, out _)) return false;
+        var level = LevelFileReader.ReadFile(Path.Combine(folder, name + SaveSystem.Extension), ObjectData.Layout, ObjectData.Make);
+        if (level is null || LevelCrowding.Problem(level) is not { } problem) return false;
+        audiomanage.instance?.ShowNotice([$"\"{name}\" cannot be opened: {problem}."]);
+        return true;
     }
 
     public void deleteLevelMethode(string name)
