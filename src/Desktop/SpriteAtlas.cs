@@ -11,11 +11,14 @@ public readonly record struct AtlasSlot(Texture2D Texture, float U0, float V0, f
 /// renderer pays dearly for every texture switch, so keeping all pictures (and the white texel that
 /// flat shapes and lines use) in one texture lets a whole frame go out in a handful of draw calls.
 /// Each picture is padded with copies of its edge pixels so bilinear filtering never bleeds.
+/// A page starts a quarter high and doubles when full: a software renderer keeps every texel of a
+/// texture in memory, used or not, and most scenes fill far less than a whole page.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    /// <summary>Past this many pages (16 MB each) the atlas starts over rather than grow without end.</summary>
+    public const int FirstPageHeight = PageSize / 4;
+    /// <summary>Past this many full pages (16 MB each) the atlas starts over rather than grow without end.</summary>
     public const int MaxPages = 6;
     private const int Pad = 2;
     private const int WhiteSize = 4;
@@ -23,15 +26,24 @@ public sealed class SpriteAtlas : IDisposable
     private sealed class Page
     {
         public Texture2D Texture;
+        public int Height;
         public int ShelfX, ShelfY, ShelfHeight;
     }
 
+    /// <summary>Where a sprite sits: its page (null for a texture of its own) and its padded box there.</summary>
+    private sealed class Placed
+    {
+        public Page? Page;
+        public int X, Y, W, H;
+        public AtlasSlot Slot;
+    }
+
     private readonly List<Page> _pages = new();
-    private readonly Dictionary<Sprite, AtlasSlot> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Placed> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _own = new();
 
     /// <summary>A white texel in the first page, for untextured shapes.</summary>
-    public AtlasSlot White { get; }
+    public AtlasSlot White { get; private set; }
 
     public SpriteAtlas()
     {
@@ -41,53 +53,106 @@ public sealed class SpriteAtlas : IDisposable
         Upload(first.Texture, 0, 0, WhiteSize, WhiteSize, white);
         first.ShelfX = WhiteSize;
         first.ShelfHeight = WhiteSize;
-        const float c = 1.5f / PageSize, d = 2.5f / PageSize;
-        White = new AtlasSlot(first.Texture, c, c, d, d);
-        // Raylib's own rectangles then sample our white texel, in the same texture as the sprites.
-        Raylib.SetShapesTexture(first.Texture, new Rectangle(1, 1, 2, 2));
+        PointShapesAtWhite(first);
     }
 
     public int PageCount => _pages.Count;
     public int SpriteCount => _slots.Count;
+    /// <summary>Texels held on the GPU by the pages (not by pictures too big to share one).</summary>
+    public long PageTexels => _pages.Sum(p => (long)PageSize * p.Height);
 
     public AtlasSlot Get(Sprite sprite)
     {
-        if (_slots.TryGetValue(sprite, out var slot)) return slot;
-        slot = Place(sprite);
-        _slots[sprite] = slot;
-        return slot;
+        if (_slots.TryGetValue(sprite, out var placed)) return placed.Slot;
+        placed = Place(sprite);
+        _slots[sprite] = placed;
+        return placed.Slot;
     }
 
     /// <summary>Whether a picture of this size shares a page; larger ones get a texture of their own.</summary>
     public static bool Fits(int width, int height) => width + 2 * Pad <= PageSize && height + 2 * Pad <= PageSize;
 
-    private AtlasSlot Place(Sprite s)
+    private Placed Place(Sprite s)
     {
-        if (!Fits(s.Width, s.Height)) return OwnTexture(s);
+        if (!Fits(s.Width, s.Height)) return new Placed { Slot = OwnTexture(s) };
         int w = s.Width + 2 * Pad, h = s.Height + 2 * Pad;
-        Page? page = null;
-        int x = 0, y = 0;
-        foreach (var p in _pages)
-            if (TryReserve(p, w, h, out x, out y)) { page = p; break; }
+        var (page, x, y) = Reserve(w, h);
         if (page is null && _pages.Count >= MaxPages)
         {
             // Pictures made on the fly would otherwise fill memory. Draw what is queued with the old
             // layout, then repack from scratch; pictures still in use come back on their next draw.
             Rlgl.DrawRenderBatchActive();
             StartOver();
-            foreach (var p in _pages)
-                if (TryReserve(p, w, h, out x, out y)) { page = p; break; }
+            (page, x, y) = Reserve(w, h);
         }
         if (page is null)
         {
             page = NewPage();
-            TryReserve(page, w, h, out x, out y);
+            // A picture taller than a new page grows it at once (it fits a whole page).
+            while (!TryReserve(page, w, h, out x, out y)) Grow(page);
         }
         var padded = Padded(s);
         BleedColour(padded, w, h);
         Upload(page.Texture, x, y, w, h, padded);
-        const float k = 1f / PageSize;
-        return new AtlasSlot(page.Texture, (x + Pad) * k, (y + Pad) * k, (x + Pad + s.Width) * k, (y + Pad + s.Height) * k);
+        var placed = new Placed { Page = page, X = x, Y = y, W = w, H = h };
+        placed.Slot = SlotOf(placed);
+        return placed;
+    }
+
+    /// <summary>Room in an existing page, growing the last one while it can still grow.</summary>
+    private (Page?, int, int) Reserve(int w, int h)
+    {
+        foreach (var p in _pages)
+            if (TryReserve(p, w, h, out var x, out var y)) return (p, x, y);
+        var last = _pages[^1];
+        while (last.Height < PageSize)
+        {
+            Grow(last);
+            if (TryReserve(last, w, h, out var x, out var y)) return (last, x, y);
+        }
+        return (null, 0, 0);
+    }
+
+    private static AtlasSlot SlotOf(Placed p)
+    {
+        float ku = 1f / PageSize, kv = 1f / p.Page!.Height;
+        return new AtlasSlot(p.Page.Texture, (p.X + Pad) * ku, (p.Y + Pad) * kv, (p.X + p.W - Pad) * ku, (p.Y + p.H - Pad) * kv);
+    }
+
+    /// <summary>
+    /// Doubles a page's height: its pictures are copied into a texture twice as high at the same
+    /// texels, and their slots follow. Whatever is queued is drawn first, with the old texture.
+    /// </summary>
+    private unsafe void Grow(Page page)
+    {
+        if (page.Height >= PageSize) throw new InvalidOperationException("an atlas page cannot grow past its full size");
+        Rlgl.DrawRenderBatchActive();
+        var old = page.Texture;
+        var grown = EmptyTexture(PageSize, page.Height * 2);
+        var image = Raylib.LoadImageFromTexture(old);
+        try
+        {
+            Raylib.UpdateTextureRec(grown, new Rectangle(0, 0, PageSize, page.Height), image.Data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Raylib.SetTextureFilter(grown, TextureFilter.Bilinear);
+        Raylib.UnloadTexture(old);
+        page.Texture = grown;
+        page.Height *= 2;
+        foreach (var placed in _slots.Values)
+            if (placed.Page == page) placed.Slot = SlotOf(placed);
+        if (page == _pages[0]) PointShapesAtWhite(page);
+    }
+
+    private void PointShapesAtWhite(Page first)
+    {
+        float cu = 1.5f / PageSize, du = 2.5f / PageSize, cv = 1.5f / first.Height, dv = 2.5f / first.Height;
+        White = new AtlasSlot(first.Texture, cu, cv, du, dv);
+        // Raylib's own rectangles then sample our white texel, in the same texture as the sprites.
+        Raylib.SetShapesTexture(first.Texture, new Rectangle(1, 1, 2, 2));
     }
 
     /// <summary>Shelf packing: fill rows left to right, open a new row under the tallest entry.</summary>
@@ -99,7 +164,7 @@ public sealed class SpriteAtlas : IDisposable
             p.ShelfX = 0;
             p.ShelfHeight = 0;
         }
-        if (p.ShelfY + h > PageSize) { x = y = 0; return false; }
+        if (p.ShelfY + h > p.Height) { x = y = 0; return false; }
         x = p.ShelfX;
         y = p.ShelfY;
         p.ShelfX += w;
@@ -161,16 +226,13 @@ public sealed class SpriteAtlas : IDisposable
 
     private Page NewPage()
     {
-        var page = new Page { Texture = EmptyTexture(PageSize, PageSize) };
+        var page = new Page { Texture = EmptyTexture(PageSize, FirstPageHeight), Height = FirstPageHeight };
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         _pages.Add(page);
         return page;
     }
 
-    /// <summary>
-    /// A texture with no pixels sent: the driver's storage stays untouched (and, on a software
-    /// renderer, out of resident memory) until pictures are uploaded into it.
-    /// </summary>
+    /// <summary>A texture made without a blank picture of its size to send along.</summary>
     private static unsafe Texture2D EmptyTexture(int width, int height) => new()
     {
         Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),

@@ -26,6 +26,15 @@ public sealed class AtlasUploadTests
             Assert.Equal(slot, atlas.Get(small));
             Assert.Equal(ColourAt(atlas.White.Texture, atlas.White.U0, atlas.White.V0), (255, 255, 255, 255));
 
+            // A picture taller than the first page doubles it twice; what was there keeps its texels.
+            var tall = atlas.Get(Solid("tall", 20, SpriteAtlas.FirstPageHeight * 3, 10, 220, 90));
+            Assert.Equal((1, 4L * SpriteAtlas.FirstPageHeight * SpriteAtlas.PageSize), (atlas.PageCount, atlas.PageTexels));
+            var moved = atlas.Get(small);
+            Assert.Equal(tall.Texture.Id, moved.Texture.Id);
+            Assert.Equal(ColourAt(moved.Texture, (moved.U0 + moved.U1) / 2, (moved.V0 + moved.V1) / 2), (200, 30, 40, 255));
+            Assert.Equal(ColourAt(tall.Texture, (tall.U0 + tall.U1) / 2, tall.V1 - 0.001f), (10, 220, 90, 255));
+            Assert.Equal(ColourAt(atlas.White.Texture, atlas.White.U0, atlas.White.V0), (255, 255, 255, 255));
+
             // Four of these fill a page; one more than the pages allow makes the atlas start over.
             for (var i = 0; i < SpriteAtlas.MaxPages * 4; i++) atlas.Get(Solid("big " + i, 1000, 1000, 0, 0, (byte)i));
             Assert.Equal(SpriteAtlas.MaxPages, atlas.PageCount);

@@ -21,4 +21,26 @@ public class HeapTrimTests
         Frames(HeapTrim.QuietFrames + 1, (200, 1, 4));
         Assert.Equal(2, trim.Trims);
     }
+
+    [Fact]
+    public void CollectsOnlyAfterABurstThatAllocatedALot()
+    {
+        long allocated = 0;
+        var trim = new HeapTrim(() => allocated);
+        void Burst(int sprites, long bytes)
+        {
+            allocated += bytes;
+            trim.AfterFrame((sprites, 1, 1));
+            for (var i = 0; i < HeapTrim.QuietFrames; i++) trim.AfterFrame((sprites, 1, 1));
+        }
+
+        // A few new sprites scrolling into view: trimmed, not worth a full collection.
+        Burst(10, HeapTrim.CollectAfterBytes / 4);
+        Assert.Equal((1, 0), (trim.Trims, trim.Collections));
+        // A scene build: collected once, and counting starts again from there.
+        Burst(20, HeapTrim.CollectAfterBytes);
+        Assert.Equal((2, 1), (trim.Trims, trim.Collections));
+        Burst(30, HeapTrim.CollectAfterBytes / 2);
+        Assert.Equal((3, 1), (trim.Trims, trim.Collections));
+    }
 }
