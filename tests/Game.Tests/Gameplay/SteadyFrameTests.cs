@@ -29,12 +29,7 @@ public sealed class SteadyFrameTests
             for (var i = 0; i < 12; i++) SwingWorld.HangPoint(new Vector2(4f + i * 6f, 9f), name: "hang" + i);
             // The level scene's detector: a wide area following the figure.
             var detector = GameObject.Find("detectionObject")!;
-            var body = detector.AddComponent<Rigidbody2D>();
-            body.gravityScale = 0f;
-            body.constraints = RigidbodyConstraints2D.FreezeAll;
-            var area = detector.AddComponent<CircleCollider2D>();
-            area.radius = 40f;
-            area.isTrigger = true;
+            LevelScene.DetectorArea(detector);
             detector.AddComponent<FollowFigure>();
             bird = GameObject.Instantiate(BirdTemplate.Build(), new Vector3(0f, -30f, 0f), Quaternion.Identity);
             Post(-7f, -30f);
