@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         // No sound card: the headless backend keeps the players' timing without a device.
         AudioBackend.Current = audio.DeviceReady ? audio : new HeadlessAudio();
         AppServices.Platform = Platform;
+        Platform.BeforeFullscreenChange = () => _window.Track(now: true);
     }
 
     public static int Run(LaunchOptions o)
@@ -147,7 +148,11 @@ public sealed class DesktopHost : IDisposable
         Engine.RunFrame(dt);
         _afterFrame?.Invoke();
         Audio.Update();
-        if (Input.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
+        if (Input.TakeFullscreenToggle())
+        {
+            _window.Track(now: true);
+            Raylib.ToggleBorderlessWindowed();
+        }
         _window.Track();
     }
 

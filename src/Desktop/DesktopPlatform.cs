@@ -16,6 +16,9 @@ public sealed class DesktopPlatform : IAppPlatform, IDisposable
 
     public bool InternetReachable => _reach.Reachable;
 
+    /// <summary>Runs just before the window goes fullscreen or back, while it still shows its windowed place.</summary>
+    public Action? BeforeFullscreenChange;
+
     public int ScreenHeight => Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : Screen.height;
 
     /// <summary>The same switch as F11; the window remembers it between launches.</summary>
@@ -24,7 +27,9 @@ public sealed class DesktopPlatform : IAppPlatform, IDisposable
         get => Raylib.IsWindowReady() && WindowMemory.IsFullscreen;
         set
         {
-            if (Raylib.IsWindowReady() && value != WindowMemory.IsFullscreen) Raylib.ToggleBorderlessWindowed();
+            if (!Raylib.IsWindowReady() || value == WindowMemory.IsFullscreen) return;
+            BeforeFullscreenChange?.Invoke();
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 

@@ -12,8 +12,11 @@ public sealed class FrameDrawer : IDisposable
     public readonly SpriteAtlas Atlas = new();
     public readonly TextDrawer Text;
     public readonly Backdrop Backdrop = new();
+    private readonly VisibleBounds _visible = new();
     /// <summary>Off: always clear and blend everything, the plain way (to compare against).</summary>
     public bool UseBackdrop = true;
+    /// <summary>Off: every quad covers its whole picture, clear margins too (to compare against).</summary>
+    public bool CutToVisible = true;
 
     public FrameDrawer(FontCache fonts) => Text = new TextDrawer(fonts, Atlas);
 
@@ -42,9 +45,21 @@ public sealed class FrameDrawer : IDisposable
             if (item.Kind == RenderKind.Sprite)
             {
                 if (item.Sprite is not { } sprite) continue;
+                var box = CutToVisible ? _visible.Of(sprite) : Box.Whole;
+                if (box.IsEmpty) continue;
                 var slot = Atlas.Get(sprite);
-                Painter.TexturedQuad(slot.Texture, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight,
-                    slot.U0, slot.V0, slot.U1, slot.V1, ToRaylib(item.Color));
+                if (box == Box.Whole)
+                {
+                    Painter.TexturedQuad(slot.Texture, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight,
+                        slot.U0, slot.V0, slot.U1, slot.V1, ToRaylib(item.Color));
+                    continue;
+                }
+                Vector2 tl = item.TopLeft, bl = item.BottomLeft, br = item.BottomRight, tr = item.TopRight;
+                float du = slot.U1 - slot.U0, dv = slot.V1 - slot.V0;
+                Painter.TexturedQuad(slot.Texture,
+                    VisibleBounds.At(tl, bl, br, tr, box.Left, box.Top), VisibleBounds.At(tl, bl, br, tr, box.Left, box.Bottom),
+                    VisibleBounds.At(tl, bl, br, tr, box.Right, box.Bottom), VisibleBounds.At(tl, bl, br, tr, box.Right, box.Top),
+                    slot.U0 + du * box.Left, slot.V0 + dv * box.Top, slot.U0 + du * box.Right, slot.V0 + dv * box.Bottom, ToRaylib(item.Color));
             }
             else
             {
@@ -82,10 +97,18 @@ public sealed class FrameDrawer : IDisposable
             if (r.width <= 0f || r.height <= 0f || tint.A == 0) continue;
             if (ui.Sprite is { } s)
             {
+                // The rectangle holds the picture from its left edge to the fill amount.
+                var fill = Math.Clamp(ui.U1, 0f, 1f);
+                var box = CutToVisible ? _visible.Of(s) : Box.Whole;
+                var right = MathF.Min(box.Right, fill);
+                if (box.IsEmpty || right <= box.Left || fill <= 0f) continue;
                 var slot = Atlas.Get(s);
-                var u1 = slot.U0 + (slot.U1 - slot.U0) * Math.Clamp(ui.U1, 0f, 1f);
-                Painter.TexturedQuad(slot.Texture, new(r.x, r.y), new(r.x, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.y),
-                    slot.U0, slot.V0, u1, slot.V1, tint);
+                float du = slot.U1 - slot.U0, dv = slot.V1 - slot.V0;
+                float x0 = r.x + r.width * (box.Left / fill), x1 = r.x + r.width * (right / fill);
+                float y0 = r.y + r.height * box.Top, y1 = r.y + r.height * box.Bottom;
+                if (box == Box.Whole) { x0 = r.x; x1 = r.xMax; y0 = r.y; y1 = r.yMax; }
+                Painter.TexturedQuad(slot.Texture, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0),
+                    slot.U0 + du * box.Left, slot.V0 + dv * box.Top, slot.U0 + du * right, slot.V0 + dv * box.Bottom, tint);
             }
             else Painter.Rect(r.x, r.y, r.width, r.height, tint);
         }

@@ -18,9 +18,12 @@ public sealed class WindowMemory
     public const string FullscreenKey = "window.fullscreen";
     /// <summary>How much of the window's top edge must lie on a monitor for its position to count.</summary>
     private const int Grip = 64;
+    /// <summary>Frames between asking where the window is: every ask is a round trip to the X server.</summary>
+    private const int PlaceEvery = 30;
 
     private int _width, _height, _x, _y;
     private bool _tracked;
+    private int _sinceAsked;
 
     /// <summary>A saved size, or null when none is saved or it would not fit on the given screen.</summary>
     public static (int Width, int Height)? SavedSize(int width, int height, int screenWidth, int screenHeight)
@@ -59,7 +62,7 @@ public sealed class WindowMemory
                 if (OnScreen(x, y, w, Monitors())) Raylib.SetWindowPosition(x, y);
             }
         }
-        Track();
+        Track(now: true);
     }
 
     /// <summary>Goes fullscreen if the command line says so, or else if the game was left fullscreen.</summary>
@@ -70,12 +73,17 @@ public sealed class WindowMemory
 
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
-    /// <summary>Notes the windowed size and position; called every frame, cheap.</summary>
-    public void Track()
+    /// <summary>
+    /// Notes the windowed size (every frame: the window library keeps it) and position (twice a
+    /// second, or <paramref name="now"/>: before a switch to fullscreen and at exit).
+    /// </summary>
+    public void Track(bool now = false)
     {
         if (IsFullscreen) return;
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
+        if (!now && _tracked && ++_sinceAsked < PlaceEvery) return;
+        _sinceAsked = 0;
         var at = Raylib.GetWindowPosition();
         _x = (int)at.X;
         _y = (int)at.Y;
@@ -85,6 +93,7 @@ public sealed class WindowMemory
     /// <summary>Stores what was last seen; fullscreen keeps the windowed size from before it.</summary>
     public void Save()
     {
+        Track(now: true);
         if (_tracked)
         {
             Settings.SetInt(WidthKey, _width);

@@ -14,7 +14,7 @@ namespace Ragswing.Desktop.Tests;
 [Collection(InProcessWindow.Name)]
 public sealed class BackdropTests
 {
-    private const int W = 320, H = 180;
+    internal const int W = 320, H = 180;
 
     [XvfbFact]
     public void Every_frame_matches_plain_drawing_while_the_sky_holds_still_moves_zooms_changes_tint_or_stops_covering()
@@ -70,7 +70,7 @@ public sealed class BackdropTests
         }
     }
 
-    private static unsafe byte[] Draw(RaylibRenderer renderer, Engine engine)
+    internal static unsafe byte[] Draw(RaylibRenderer renderer, Engine engine)
     {
         renderer.List.Build(engine);
         Raylib.BeginDrawing();
@@ -83,7 +83,7 @@ public sealed class BackdropTests
         return pixels;
     }
 
-    private static int Differing(byte[] a, byte[] b)
+    internal static int Differing(byte[] a, byte[] b)
     {
         var n = 0;
         for (var i = 0; i < a.Length; i += 4)

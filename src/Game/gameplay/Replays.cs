@@ -17,6 +17,10 @@ public static class Replays
     public const string LastName = "last" + RunTapeFile.Extension;
 
     private static string? _loggedProblem;
+    // A run that ended and is kept but not yet written (writing waits for the scene to go), and how
+    // it ended: the file holds the run as it ended, whatever is made of the tape meanwhile.
+    private static RunTape? _unwritten;
+    private static (string Result, float Distance, int Coins, int Frames) _unwrittenEnd;
 
     /// <summary>The last finished run of this launch, or null.</summary>
     public static RunTape? Last { get; private set; }
@@ -42,6 +46,7 @@ public static class Replays
     {
         Last = null;
         Pending = null;
+        _unwritten = null;
         _loggedProblem = null;
         RunRecorder.Forget();
     }
@@ -51,7 +56,38 @@ public static class Replays
     {
         // A test run from the editor plays a level that is not saved as it stands: nothing to keep.
         if (EditorSession.TestPlaying) return;
+        Flush();
         Last = tape;
+        Write(tape);
+    }
+
+    /// <summary>
+    /// Keeps a run that just ended at once, as <see cref="Keep"/> does, but writes its files at the
+    /// next <see cref="Flush"/>: the run's scene calls it when it goes and when the game stops, so
+    /// the frame a run ends on does no file work. Reading a best run flushes first.
+    /// </summary>
+    public static void KeepUnwritten(RunTape tape)
+    {
+        if (EditorSession.TestPlaying) return;
+        Flush();
+        Last = tape;
+        _unwritten = tape;
+        _unwrittenEnd = (tape.Result, tape.Distance, tape.Coins, tape.Frames);
+    }
+
+    /// <summary>Writes the kept run that is not written yet, if any.</summary>
+    public static void Flush()
+    {
+        if (_unwritten is not { } tape) return;
+        _unwritten = null;
+        var now = (tape.Result, tape.Distance, tape.Coins, tape.Frames);
+        (tape.Result, tape.Distance, tape.Coins, tape.Frames) = _unwrittenEnd;
+        try { Write(tape); }
+        finally { (tape.Result, tape.Distance, tape.Coins, tape.Frames) = now; }
+    }
+
+    private static void Write(RunTape tape)
+    {
         if (Folder(out var problem) is not { } folder)
         {
             // An unusable data folder has said so once already; a bad replays folder is said once too.
@@ -70,6 +106,7 @@ public static class Replays
     /// <summary>A stage level's best run, or null when it has none (or its file is not a usable replay of it).</summary>
     public static RunTape? Best(int level)
     {
+        Flush();
         if (!DataFolder.TryGet(out var data, out _)) return null;
         var path = Path.Combine(data, FolderName, BestName(level));
         if (!File.Exists(path)) return null;

@@ -22,6 +22,7 @@ public sealed class RunRecorder : ISceneSystem
 
     private readonly Engine _engine;
     private readonly Action<Engine> _frameStarting;
+    private readonly Action<Engine> _stopping;
     private readonly RunTape? _playing;
     private int _cursor;
     private float _lastScale;
@@ -45,6 +46,7 @@ public sealed class RunRecorder : ISceneSystem
         _engine = engine;
         _playing = playing;
         _frameStarting = OnFrameStarting;
+        _stopping = static _ => Replays.Flush();
         if (playing is not null)
         {
             Tape = playing;
@@ -71,6 +73,7 @@ public sealed class RunRecorder : ISceneSystem
         _lastScale = Time.timeScale;
         engine.FixedFrameTime = FrameTime;
         engine.FrameStarting += _frameStarting;
+        engine.Stopping += _stopping;
     }
 
     /// <summary>Puts a deck into the scene being built: recording, or playing <paramref name="playing"/>.</summary>
@@ -152,7 +155,7 @@ public sealed class RunRecorder : ISceneSystem
         Tape.Distance = run.distancecrossed;
         Tape.Coins = ropeshoote.Coins(run.distancecrossed);
         Tape.Frames = Frame;
-        Replays.Keep(Tape);
+        Replays.KeepUnwritten(Tape);
     }
 
     /// <summary>Drops the deck of a scene that is never unloaded (its engine was thrown away).</summary>
@@ -161,6 +164,8 @@ public sealed class RunRecorder : ISceneSystem
     public void Unload()
     {
         _engine.FrameStarting -= _frameStarting;
+        _engine.Stopping -= _stopping;
+        Replays.Flush();
         _engine.FixedFrameTime = null;
         _engine.FramesPerTick = 1;
         if (_playing is not null) Settings.EndShadows();

@@ -50,6 +50,9 @@ public sealed class Engine
     /// <summary>Called once per frame after the frame hooks' removals, for hosts and services that need a tick.</summary>
     public event Action<Engine>? EndOfFrame;
 
+    /// <summary>Called when the game stops, before settings are flushed: what is kept for later is written now.</summary>
+    public event Action<Engine>? Stopping;
+
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -177,6 +180,10 @@ public sealed class Engine
         for (var i = 0; i < systems.Count; i++) systems[i].AfterLateFrame(realDt);
     }
 
-    /// <summary>Flushes settings; hosts call this when the game quits.</summary>
-    public void Shutdown() => Settings.Flush(force: true);
+    /// <summary>Writes what waits to be written and flushes settings; hosts call this when the game quits.</summary>
+    public void Shutdown()
+    {
+        try { Stopping?.Invoke(this); }
+        finally { Settings.Flush(force: true); }
+    }
 }

@@ -39,6 +39,15 @@ public abstract class Collider2D : PhysicsComponent
     [SkipCopy] internal bool still;
     /// <summary>Rests as a round piece, which a turn of its own transform leaves asleep.</summary>
     [SkipCopy] internal bool stillRound;
+    /// <summary>
+    /// The last two sets of fixtures taken off the world (the object hid, or turned and was rebuilt),
+    /// newest first: when the same shapes are wanted on the same body again they go back as they are,
+    /// so a piece that flips between two poses or shows and hides builds nothing new.
+    /// </summary>
+    [SkipCopy] internal FixtureSet? spare, olderSpare;
+    [SkipCopy] private readonly List<LocalShape> _shapes = new();
+    [SkipCopy] private int _shapeVersion;
+    [SkipCopy] private int _shapesBuiltFor = -1;
 
     public bool isTrigger
     {
@@ -104,10 +113,23 @@ public abstract class Collider2D : PhysicsComponent
     /// <summary>The convex pieces of the shape in the object's local space, offset included.</summary>
     internal abstract void CollectShapes(List<LocalShape> into);
 
+    /// <summary>The convex pieces, collected again only after the shape's values changed.</summary>
+    internal List<LocalShape> Shapes()
+    {
+        if (_shapesBuiltFor != _shapeVersion)
+        {
+            _shapes.Clear();
+            CollectShapes(_shapes);
+            _shapesBuiltFor = _shapeVersion;
+        }
+        return _shapes;
+    }
+
     /// <summary>Subclasses call this when their own shape values change.</summary>
     protected void MarkShapeDirty()
     {
         shapeDirty = true;
+        _shapeVersion++;
         StillColliders.Wake(this);
     }
 

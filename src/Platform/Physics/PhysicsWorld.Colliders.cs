@@ -11,7 +11,7 @@ namespace Ragswing.Platform.Physics;
 /// <summary>Colliders: fixtures built on the nearest body (or a static body of their own), with their layer filter and material.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<LocalShape> _shapeScratch = new();
+    private readonly Vertices _outlineScratch = new();
     private readonly List<Collider2D> _dropScratch = new();
     private short _nextGroup = 1;
     private static readonly Comparison<Collider2D> ById = (a, b) => a.id.CompareTo(b.id);
@@ -211,11 +211,23 @@ public sealed partial class PhysicsWorld
 
     private void BuildFixtures(Collider2D c, Body target, in Affine2D placement)
     {
-        _shapeScratch.Clear();
-        c.CollectShapes(_shapeScratch);
+        var shapes = c.Shapes();
         if (!placement.IsFinite) return;
         var density = c.isTrigger ? 0f : 1f;
-        foreach (var s in _shapeScratch)
+        var fit = Fits(c.spare, target, placement, shapes) ? c.spare : Fits(c.olderSpare, target, placement, shapes) ? c.olderSpare : null;
+        if (fit is not null)
+        {
+            // Exactly what a fresh build would make: the same fixtures go back in as a fresh one goes in.
+            foreach (var f in fit.fixtures)
+            {
+                if (f.Shape.Density != density) f.Shape.Density = density;
+                target.Add(f);
+                Dress(c, f);
+            }
+            fit.Forget();
+            return;
+        }
+        foreach (var s in shapes)
         {
             try
             {
@@ -264,9 +276,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void Attach(Collider2D c, Body target, Shape shape)
+    private static void Attach(Collider2D c, Body target, Shape shape) => Dress(c, target.CreateFixture(shape));
+
+    private static void Dress(Collider2D c, Fixture f)
     {
-        var f = target.CreateFixture(shape);
         f.Tag = c;
         f.IsSensor = c.isTrigger;
         f.Friction = c.friction;
@@ -274,12 +287,74 @@ public sealed partial class PhysicsWorld
         c.fixtures.Add(f);
     }
 
+    /// <summary>
+    /// Whether the spare fixtures hold, bit for bit, the shapes a fresh build would now put on this
+    /// body. Only plain pieces are compared (circles, convex outlines); anything else builds anew.
+    /// </summary>
+    private bool Fits(FixtureSet? set, Body target, in Affine2D placement, List<LocalShape> shapes)
+    {
+        if (set is null || set.body != target || set.fixtures.Count != shapes.Count || shapes.Count == 0) return false;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            var shape = set.fixtures[i].Shape;
+            if (s.IsCircle)
+            {
+                if (shape is not CircleShape circle) return false;
+                var r = MathF.Abs(s.radius) * placement.RadiusScale;
+                var center = placement.Apply(s.center);
+                if (!float.IsFinite(r) || r < 1e-4f || r > 1e5f || !Finite(center)) return false;
+                if (!Same(circle.Radius, r) || !Same(circle.Position, PhysicsConvert.ToAether(center))) return false;
+                continue;
+            }
+            if (shape is not PolygonShape polygon) return false;
+            var verts = _outlineScratch;
+            verts.Clear();
+            foreach (var p in s.points!)
+            {
+                var q = placement.Apply(p);
+                if (!Finite(q) || MathF.Abs(q.X) > 1e5f || MathF.Abs(q.Y) > 1e5f) return false;
+                verts.Add(PhysicsConvert.ToAether(q));
+            }
+            if (MathF.Abs(verts.GetSignedArea()) < 1e-6f) return false;
+            verts.ForceCounterClockWise();
+            if (verts.Count > nkast.Aether.Physics2D.Settings.MaxPolygonVertices || !verts.IsConvex()) return false;
+            // The library keeps the outline as its hull, which starts at a corner of its own choosing:
+            // the same corners in the same turning order make the same hull.
+            var built = polygon.Vertices;
+            var n = verts.Count;
+            if (built.Count != n) return false;
+            var start = -1;
+            for (var k = 0; k < n && start < 0; k++)
+                if (Same(built[0], verts[k])) start = k;
+            if (start < 0) return false;
+            for (var k = 0; k < n; k++)
+                if (!Same(built[k], verts[(start + k) % n])) return false;
+        }
+        return true;
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(AVector2 a, AVector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
+
+    /// <summary>Takes the collider's fixtures off the world, keeping them as its newest spares.</summary>
     private void DropFixtures(Collider2D c)
     {
+        FixtureSet? keep = null;
+        if (c.fixtures.Count > 0 && c.fixtures[0].Body is { } on && on.World == _world)
+        {
+            // The older set makes room: the newest two are kept.
+            keep = c.olderSpare ?? new FixtureSet();
+            keep.Forget();
+            keep.body = on;
+            c.olderSpare = c.spare;
+            c.spare = keep;
+        }
         foreach (var f in c.fixtures)
         {
             var b = f.Body;
             if (b is not null && b.World == _world) b.Remove(f);
+            keep?.fixtures.Add(f);
         }
         if (c.fixtures.Count > 0 && c.fixtureOwner is { } owner) owner.massDirty = true;
         c.fixtures.Clear();

@@ -115,6 +115,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (c.still) StillColliders.Forget(c);
         else _awake.Remove(c);
         DropFixtures(c);
+        c.spare?.Forget();
+        c.olderSpare?.Forget();
         if (c.ownStaticBody is { } own && own.World == _world) _world.Remove(own);
         c.ownStaticBody = null;
     }

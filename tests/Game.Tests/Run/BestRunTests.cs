@@ -97,3 +97,31 @@ public sealed class BestRunTests
         Assert.Equal(best.ResultLine, Autoplay.Replay(again.Host, best));
     }
 }
+
+/// <summary>A finished run's replay is written once its scene goes or the game stops, never lost in between.</summary>
+public sealed class ReplayWritingTests
+{
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("leave")]
+    public void The_runs_replay_is_on_disk_after_its_scene_goes_or_the_game_stops(string how)
+    {
+        using var game = new HeadlessGame();
+        var result = Autoplay.Play(game.Host, 1, noInput: false);
+        var path = Path.Combine(game.DataDir, Replays.FolderName, Replays.LastName);
+        // The tape may be changed after the run ended; the file holds the run as it ended.
+        var ended = Replays.Last!.ResultLine;
+        Replays.Last.Result = "none";
+        if (how == "stop") game.Host.Engine.Shutdown();
+        else
+        {
+            game.Host.LoadScene(SceneNames.Menu);
+            game.Host.Step();
+        }
+        Assert.Equal("none", Replays.Last.Result);
+        var written = RunTapeFile.Load(path);
+        Assert.Equal(ended, written.ResultLine);
+        Assert.Equal(result.Line, written.ResultLine.Line);
+        Assert.Equal(Replays.Last.Count, written.Count);
+    }
+}

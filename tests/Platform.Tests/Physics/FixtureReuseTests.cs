@@ -1,0 +1,44 @@
+using System.Numerics;
+using Ragswing.Platform.Physics;
+using Ragswing.Platform.Scenes;
+using static Ragswing.Platform.Tests.Physics.PhysicsScene;
+
+namespace Ragswing.Platform.Tests.Physics;
+
+public class FixtureReuseTests
+{
+    [Fact]
+    public void A_piece_that_flips_and_hides_again_and_again_builds_nothing_new_and_stands_where_it_should()
+    {
+        GameObject crate = null!, lamp = null!;
+        var host = Start(_ =>
+        {
+            // Off-centre, so a mirrored pose is another shape for the world.
+            crate = Box("crate", new Vector2(0, 0.5f), new Vector2(2, 1));
+            crate.GetComponent<BoxCollider2D>()!.offset = new Vector2(0.3f, 0);
+            crate.GetComponent<Rigidbody2D>()!.gravityScale = 0;
+            lamp = new GameObject("lamp");
+            lamp.transform.position = new Vector3(5, 3, 0);
+            lamp.AddComponent<CircleCollider2D>().radius = 0.5f;
+        });
+        host.Step(2);
+
+        long Flip(int i)
+        {
+            var flipped = i % 2 == 0;
+            var shown = i % 3 != 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            crate.transform.rotation = flipped ? new Quaternion(0, 1, 0, 0) : Quaternion.Identity;
+            lamp.SetActive(shown);
+            host.Step(3);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The crate's shape lies on the side its pose puts it; the lamp is there only when shown.
+            Assert.Equal(flipped, Physics2D.OverlapPoint(new Vector2(-1.1f, 0.5f)) is not null);
+            Assert.Equal(!flipped, Physics2D.OverlapPoint(new Vector2(1.1f, 0.5f)) is not null);
+            Assert.Equal(shown, Physics2D.OverlapPoint(new Vector2(5, 3)) is not null);
+            return bytes;
+        }
+        for (var i = 0; i < 4; i++) Flip(i);
+        for (var i = 4; i < 40; i++) Assert.Equal(0, Flip(i));
+    }
+}
