@@ -23,19 +23,7 @@ public static class LevelsBench
         {
             new Engine(new EngineOptions { DataDir = folder }).MakeCurrent();
             Settings.SetString(SaveSystem.LevelNameKey, "bench");
-            var rng = new Random(1);
-            var level = new List<ObjectData>();
-            for (var i = 0; i < Records; i++)
-            {
-                level.Add(new ObjectData
-                {
-                    tagObj = "block",
-                    NameObj = i.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    position = [(float)rng.NextDouble() * 1000, (float)rng.NextDouble() * 50, 0],
-                    scal = [1 + (float)rng.NextDouble(), 1 + (float)rng.NextDouble(), 1],
-                    retation = (float)rng.NextDouble() * 360,
-                });
-            }
+            var level = Level();
 
             // One untimed round warms the JIT and the file system cache.
             SaveSystem.SaveLevel(level);
@@ -70,6 +58,25 @@ public static class LevelsBench
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The benchmark's level: 10,000 blocks of random place, size and turn.</summary>
+    public static List<ObjectData> Level()
+    {
+        var rng = new Random(1);
+        var level = new List<ObjectData>();
+        for (var i = 0; i < Records; i++)
+        {
+            level.Add(new ObjectData
+            {
+                tagObj = "block",
+                NameObj = i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                position = [(float)rng.NextDouble() * 1000, (float)rng.NextDouble() * 50, 0],
+                scal = [1 + (float)rng.NextDouble(), 1 + (float)rng.NextDouble(), 1],
+                retation = (float)rng.NextDouble() * 360,
+            });
+        }
+        return level;
     }
 
     /// <summary>In the child: skip the launch warm-up.</summary>

@@ -12,6 +12,7 @@ public static class Program
             case "draw": WindowBench.Draw(args.Length > 1 ? args[1] : null); return 0;
             case "present": PresentBench.Run(); return 0;
             case "levels": LevelsBench.Run(); return 0;
+            case "browser": BrowserBench.Run(); return 0;
             case "run": RunBench.Run(); return 0;
             case "bot": return BotBench.Run(args);
             case "alloc": AllocBench.Run(Count(args, 5)); return 0;
@@ -25,7 +26,7 @@ public static class Program
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
             case "startup": StartupBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|run|alloc [runs]|alloc-sites [level] [repeats]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]|startup [game executable]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|browser|run|alloc [runs]|alloc-sites [level] [repeats]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]|startup [game executable]");
                 return 2;
         }
     }

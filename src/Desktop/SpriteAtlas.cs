@@ -27,7 +27,7 @@ public sealed class SpriteAtlas : IDisposable
     {
         public Texture2D Texture;
         public int Height;
-        public int ShelfX, ShelfY, ShelfHeight;
+        public readonly Skyline Packer = new(PageSize);
     }
 
     /// <summary>Where a sprite sits: its page (null for a texture of its own) and its padded box there.</summary>
@@ -50,9 +50,9 @@ public sealed class SpriteAtlas : IDisposable
         var first = NewPage();
         var white = new byte[WhiteSize * WhiteSize * 4];
         Array.Fill(white, (byte)255);
+        // The white texel takes the first page's corner, before any picture.
+        first.Packer.TryPlace(WhiteSize, WhiteSize, first.Height, out _, out _);
         Upload(first.Texture, 0, 0, WhiteSize, WhiteSize, white);
-        first.ShelfX = WhiteSize;
-        first.ShelfHeight = WhiteSize;
         PointShapesAtWhite(first);
     }
 
@@ -155,22 +155,7 @@ public sealed class SpriteAtlas : IDisposable
         Raylib.SetShapesTexture(first.Texture, new Rectangle(1, 1, 2, 2));
     }
 
-    /// <summary>Shelf packing: fill rows left to right, open a new row under the tallest entry.</summary>
-    private static bool TryReserve(Page p, int w, int h, out int x, out int y)
-    {
-        if (p.ShelfX + w > PageSize)
-        {
-            p.ShelfY += p.ShelfHeight;
-            p.ShelfX = 0;
-            p.ShelfHeight = 0;
-        }
-        if (p.ShelfY + h > p.Height) { x = y = 0; return false; }
-        x = p.ShelfX;
-        y = p.ShelfY;
-        p.ShelfX += w;
-        p.ShelfHeight = Math.Max(p.ShelfHeight, h);
-        return true;
-    }
+    private static bool TryReserve(Page p, int w, int h, out int x, out int y) => p.Packer.TryPlace(w, h, p.Height, out x, out y);
 
     private static byte[] Padded(Sprite s)
     {
@@ -247,14 +232,9 @@ public sealed class SpriteAtlas : IDisposable
         _slots.Clear();
         foreach (var t in _own) Raylib.UnloadTexture(t);
         _own.Clear();
-        for (var i = 0; i < _pages.Count; i++)
-        {
-            var p = _pages[i];
-            // The first page keeps its white texel in the corner.
-            p.ShelfX = i == 0 ? WhiteSize : 0;
-            p.ShelfY = 0;
-            p.ShelfHeight = i == 0 ? WhiteSize : 0;
-        }
+        foreach (var p in _pages) p.Packer.Reset();
+        // The first page keeps its white texel in the corner.
+        _pages[0].Packer.TryPlace(WhiteSize, WhiteSize, _pages[0].Height, out _, out _);
     }
 
     private AtlasSlot OwnTexture(Sprite s)

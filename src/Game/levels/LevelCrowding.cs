@@ -7,8 +7,8 @@ namespace Ragswing.Game.levels;
 /// How many of a level's objects stand in one place. Every pair of pieces that overlap is a pair
 /// the physics weighs when the level starts, and a pair of moving ones (cars, birds) a contact it
 /// solves every step after: a few hundred objects dropped on one spot cost seconds per frame and
-/// gigabytes of contacts. A level past these limits is not played by the bot check; a level built
-/// in the editor never comes near them.
+/// gigabytes of contacts. A level past these limits is not opened from the browser, for play or
+/// editing, nor played by the bot check; a level built in the editor never comes near them.
 /// </summary>
 public static class LevelCrowding
 {

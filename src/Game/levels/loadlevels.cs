@@ -79,6 +79,7 @@ public sealed class loadlevels : Behaviour
         {
             // The browser's area holds one such entry on any window shape; further rows scroll.
             var minSide = (float)(Screen.height / 2) / Canvas.scaleFactor;
+            var beaten = BotBadges.Beaten(files.Select(f => LevelNameOf(Path.GetFileName(f))));
             foreach (var path in files)
             {
                 var file = Path.GetFileName(path);
@@ -103,7 +104,7 @@ public sealed class loadlevels : Behaviour
                         case ExportTag: button.onClick.AddListener(() => exportlevel(name)); break;
                     }
                 }
-                entry.transform.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
+                entry.transform.Find(BadgeName)?.gameObject.SetActive(beaten.Contains(name));
             }
         }
         if (txt is not null && files.Count == 0)
@@ -117,6 +118,7 @@ public sealed class loadlevels : Behaviour
     /// <summary>Play: the run starts once a character is chosen on the character panel.</summary>
     public void getlevel(string name)
     {
+        if (Crowded(name)) return;
         Settings.SetString(Keys.LVLname, name);
         Settings.SetString(Keys.LevelMode, Keys.ModePlaySaved);
         Pncaractere?.SetActive(true);
@@ -125,9 +127,23 @@ public sealed class loadlevels : Behaviour
 
     public void mofilevel(string name)
     {
+        if (Crowded(name)) return;
         fad?.GetComponent<Animator>()?.SetTrigger("fadin");
         Settings.SetString(Keys.LVLname, name);
         Settings.SetString(Keys.LevelMode, Keys.ModeEditSaved);
+    }
+
+    /// <summary>
+    /// A saved level crowded past what the physics can carry would hold the window up for seconds
+    /// a frame, in a run and in the editor alike: it is not opened, and a notice says why.
+    /// </summary>
+    private static bool Crowded(string name)
+    {
+        if (!SaveSystem.IsLevelName(name) || !DataFolder.TryGet(out var folder, out _)) return false;
+        var level = LevelFileReader.ReadFile(Path.Combine(folder, name + SaveSystem.Extension), ObjectData.Layout, ObjectData.Make);
+        if (level is null || LevelCrowding.Problem(level) is not { } problem) return false;
+        audiomanage.instance?.ShowNotice([$"\"{name}\" cannot be opened: {problem}."]);
+        return true;
     }
 
     public void deleteLevelMethode(string name)
@@ -175,12 +191,10 @@ public sealed class loadlevels : Behaviour
     /// <summary>Each entry's badge as its file stands now.</summary>
     private void RefreshBadges()
     {
-        foreach (var child in transform.Children)
-        {
-            if (!child.gameObject.activeSelf) continue;
-            var name = child.gameObject.GetComponentInChildren<Text>()?.text ?? "";
-            child.Find(BadgeName)?.gameObject.SetActive(BotBadges.HasFile(name));
-        }
+        static string NameOf(Transform entry) => entry.gameObject.GetComponentInChildren<Text>()?.text ?? "";
+        var entries = transform.Children.Where(c => c.gameObject.activeSelf).ToList();
+        var beaten = BotBadges.Beaten(entries.Select(NameOf));
+        foreach (var child in entries) child.Find(BadgeName)?.gameObject.SetActive(beaten.Contains(NameOf(child)));
     }
 
     private void cleargrid()

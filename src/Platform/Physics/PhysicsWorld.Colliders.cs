@@ -213,7 +213,8 @@ public sealed partial class PhysicsWorld
     {
         var shapes = c.Shapes();
         if (!placement.IsFinite) return;
-        var density = c.isTrigger ? 0f : 1f;
+        // A shared body never moves; weighing its hundreds of shapes again at every new one would be wasted.
+        var density = c.isTrigger || IsShared(target) ? 0f : 1f;
         var fit = Fits(c.spare, target, placement, shapes) ? c.spare : Fits(c.olderSpare, target, placement, shapes) ? c.olderSpare : null;
         if (fit is not null)
         {

@@ -27,6 +27,7 @@ public sealed class RenderList
     private float _ppu;
     private Vector2 _center;
     private float _halfW, _halfH;
+    private int _width, _height;
 
     public Camera? Camera => _camera;
     public Color Background { get; private set; } = Color.black;
@@ -52,6 +53,8 @@ public sealed class RenderList
             _ppu = _camera.PixelsPerUnit;
             _halfW = Screen.width * 0.5f;
             _halfH = Screen.height * 0.5f;
+            _width = Screen.width;
+            _height = Screen.height;
             if (engine.Scenes.Active is { } active) CollectScene(active);
             CollectScene(engine.Scenes.Persistent);
             _world.AsSpan(0, _worldCount).Sort(ByOrder);
@@ -62,17 +65,18 @@ public sealed class RenderList
     private void CollectScene(Scene scene)
     {
         var roots = scene.roots;
-        for (var i = 0; i < roots.Count; i++) CollectNode(roots[i], Matrix4x4.Identity, root: true);
+        for (var i = 0; i < roots.Count; i++) CollectNode(roots[i], Matrix4x4.Identity, 1f, root: true);
     }
 
-    private void CollectNode(GameObject obj, in Matrix4x4 parentWorld, bool root = false)
+    /// <param name="parentStretch">How far the parent's pose can stretch a length at most (1 at the root).</param>
+    private void CollectNode(GameObject obj, in Matrix4x4 parentWorld, float parentStretch, bool root = false)
     {
         if (!obj.ActiveInHierarchy || obj.removed) return;
         var t = obj.transform;
-        var children = t.Children;
-        var comps = obj.Components;
-        // Nothing to draw here or below: no pose to work out either.
-        if (children.Count == 0 && !HasRenderer(comps)) return;
+        var children = t.children;
+        var comps = obj.components;
+        // Nothing to draw here or below, or only sprites well off the view: no pose to work out either.
+        if (children.Count == 0 && NothingToDraw(t, comps, parentWorld, parentStretch, root)) return;
         var local = Local(t);
         var world = root ? local : local * parentWorld;
         for (var i = 0; i < comps.Count; i++)
@@ -84,15 +88,56 @@ public sealed class RenderList
                 case TrailRenderer tr when tr.IsVisibleInScene: AddTrail(tr); break;
             }
         }
-        for (var i = 0; i < children.Count; i++) CollectNode(children[i].gameObject, world);
+        if (children.Count == 0) return;
+        var stretch = Stretch(world);
+        for (var i = 0; i < children.Count; i++) CollectNode(children[i].gameObject, world, stretch);
     }
 
-    private static bool HasRenderer(IReadOnlyList<Component> comps)
+    /// <summary>
+    /// A leaf with no renderer, or whose only pictures are sprites lying well outside the view, told
+    /// from a circle round each sprite before any pose matrix is built: most of a long level is off
+    /// screen. The circle holds every corner the exact test would place, so only what that test
+    /// drops is passed over.
+    /// </summary>
+    private bool NothingToDraw(Transform t, List<Component> comps, in Matrix4x4 parentWorld, float parentStretch, bool root)
     {
+        var placed = false;
+        var scale = 0f;
+        var onScreen = Vector2.Zero;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Renderer) return true;
-        return false;
+        {
+            if (comps[i] is not Renderer r) continue;
+            if (r is not SpriteRenderer { sprite: { } sprite }) return false;
+            if (!placed)
+            {
+                var s = t.localScale;
+                scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)) * parentStretch;
+                var p = t.localPosition;
+                onScreen = ToScreen(root ? p : Vector3.Transform(p, parentWorld));
+                placed = true;
+            }
+            var w = sprite.WorldWidth;
+            var h = sprite.WorldHeight;
+            var x0 = -sprite.PivotX * w;
+            var y0 = -sprite.PivotY * h;
+            var rx = MathF.Max(MathF.Abs(x0), MathF.Abs(x0 + w));
+            var ry = MathF.Max(MathF.Abs(y0), MathF.Abs(y0 + h));
+            // A little wider than the circle, so float rounding in the exact test never decides.
+            var reach = MathF.Sqrt(rx * rx + ry * ry) * scale * _ppu * 1.001f + 2f;
+            if (!(onScreen.X + reach < 0 || onScreen.X - reach > _width || onScreen.Y + reach < 0 || onScreen.Y - reach > _height))
+                return false;
+        }
+        return true;
     }
+
+    /// <summary>
+    /// An upper bound of how much the pose lengthens a vector as seen on screen (x and y): the
+    /// Frobenius norm of the part of the matrix that makes those two.
+    /// </summary>
+    private static float Stretch(in Matrix4x4 m) => MathF.Sqrt(
+        m.M11 * m.M11 + m.M21 * m.M21 + m.M31 * m.M31 +
+        m.M12 * m.M12 + m.M22 * m.M22 + m.M32 * m.M32);
+
 
     /// <summary>
     /// Scale, then rotation, then translation, as the product of the three matrices gives it, without

@@ -68,6 +68,31 @@ public class BrowserTests
     }
 
     [Fact]
+    public void A_level_crowded_in_one_place_is_not_opened_and_a_notice_says_why()
+    {
+        using var w = new EditorWorld();
+        var level = BotCheckTests.Winnable();
+        for (var i = 0; i < 300; i++) level.Add(new ObjectData { tagObj = "car", NameObj = "c" + i, position = [40f, -5f, -1f], scal = [1f, 1f, 0f] });
+        Settings.SetString(Keys.LVLname, "stack");
+        SaveSystem.SaveLevel(level);
+        Settings.SetString(Keys.LVLname, "");
+        w.ToMenu();
+        var browser = w.OpenBrowser();
+        foreach (var tag in new[] { loadlevels.PlayTag, loadlevels.EditTag })
+        {
+            w.Click(Part(Entries(browser)[0], tag));
+            var notice = EditorWorld.Find("sharenotice");
+            Assert.Equal("\"stack\" cannot be opened: 300 objects stand in one place near (41, -5); at most 200 may.",
+                notice.transform.Find("box")!.Find("message")!.gameObject.GetComponent<Text>()!.text);
+            Assert.Equal("", Settings.GetString(Keys.LVLname));
+            Assert.False(browser.Pncaractere!.activeSelf);
+            notice.SetActive(false);
+        }
+        w.Host.Step(60);
+        Assert.Equal("Menu", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
     public void Edit_fades_out_towards_the_editor()
     {
         using var w = WithFiles("bridge.data");

@@ -132,6 +132,34 @@ public class RenderListTests
         AssertNear(new Vector2(490, 410), m.BottomRight);
     }
 
+    [Fact]
+    public void A_sprite_is_left_out_only_once_every_corner_is_off_the_view_however_it_is_posed()
+    {
+        // The view reaches x = 6.4 on the right; every square below pokes in by a few pixels, or not.
+        TestWorld.Start(_ =>
+        {
+            AddCamera();
+            SpriteAt("edge in", new Vector3(6.85f, 0, 0), 0);
+            SpriteAt("edge out", new Vector3(6.95f, 0, 0), 0);
+            SpriteAt("turned in", new Vector3(7.08f, 0, 0), 0).transform.localRotation = Angles.FromEulerZ(45);
+            SpriteAt("scaled in", new Vector3(7.8f, 0, 0), 0).transform.localScale = new Vector3(3, 1, 1);
+            SpriteAt("tall out", new Vector3(7.0f, 0, 0), 0).transform.localScale = new Vector3(1, 30, 1);
+            var shifted = SpriteAt("pivot in", new Vector3(7.35f, 0, 0), 0);
+            shifted.sprite = new Sprite("sq", 100, 100, new byte[100 * 100 * 4]) { PivotX = 1f };
+            var holder = new GameObject("holder");
+            holder.transform.localPosition = new Vector3(7.75f, 0, 0);
+            holder.transform.localScale = new Vector3(2, 2, 1);
+            holder.transform.localRotation = Angles.FromEulerZ(45);
+            SpriteAt("child in", Vector3.Zero, 0, holder.transform);
+            SpriteAt("far", new Vector3(400, 0, 0), 0);
+        });
+        var list = new RenderList();
+        list.Build(Hosting.Engine.Current);
+        var names = new List<string>();
+        foreach (var item in list.World) names.Add(item.Renderer.name);
+        Assert.Equal(["edge in", "turned in", "scaled in", "pivot in", "child in"], names);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
