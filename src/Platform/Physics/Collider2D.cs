@@ -34,6 +34,8 @@ public abstract class Collider2D : PhysicsComponent
     [SkipCopy] internal long builtParentStamp = -1;
     [SkipCopy] internal System.Numerics.Vector3 builtLocalPosition, builtLocalScale;
     [SkipCopy] internal bool builtRound;
+    /// <summary>The world stamp of the body's transform when a shape on a body was last checked.</summary>
+    [SkipCopy] internal long checkedBodyStamp = -1;
     [SkipCopy] internal int id;
     /// <summary>Resting out of the sync until something it depends on changes.</summary>
     [SkipCopy] internal bool still;

@@ -9,12 +9,16 @@ public sealed partial class PhysicsWorld
 {
     private void SyncBody(Rigidbody2D rb)
     {
-        var want = rb.active && rb.simulated && !rb.IsRemoved && PoseUsable(rb.transform);
         if (rb.transform.parent != rb.syncedParent)
         {
             rb.syncedParent = rb.transform.parent;
             _writeOrderDirty = true;
         }
+        // Nothing moved it since its pose was last read, and it stays as it is: the body stands as synced.
+        if (rb.body is { Enabled: true } && rb.active && rb.simulated && !rb.IsRemoved && !rb.propsDirty &&
+            rb.syncedStamp == rb.transform.WorldStamp)
+            return;
+        var want = rb.active && rb.simulated && !rb.IsRemoved && PoseUsable(rb.transform);
         if (rb.body is null)
         {
             if (!want) return;
@@ -53,6 +57,7 @@ public sealed partial class PhysicsWorld
         if (rb.propsDirty) ApplyProperties(rb);
         ReadPose(rb.transform, out var p, out var d);
         if (p != rb.syncedPosition || d != rb.syncedDegrees) PlaceBody(rb, p, d);
+        else rb.syncedStamp = rb.transform.WorldStamp;
     }
 
     private void CreateBody(Rigidbody2D rb)
@@ -63,6 +68,7 @@ public sealed partial class PhysicsWorld
         rb.body = b;
         rb.syncedPosition = pos;
         rb.syncedDegrees = deg;
+        rb.syncedStamp = rb.transform.WorldStamp;
         rb.frozenPosition = pos;
         ApplyProperties(rb);
         if (rb.bodyType != RigidbodyType2D.Static)
@@ -101,6 +107,7 @@ public sealed partial class PhysicsWorld
         b.Awake = true;
         rb.syncedPosition = pos;
         rb.syncedDegrees = deg;
+        rb.syncedStamp = rb.transform.WorldStamp;
         var c = rb.constraints;
         if ((c & RigidbodyConstraints2D.FreezePositionX) != 0) rb.frozenPosition.X = pos.X;
         if ((c & RigidbodyConstraints2D.FreezePositionY) != 0) rb.frozenPosition.Y = pos.Y;

@@ -86,6 +86,13 @@ public sealed partial class PhysicsWorld
     {
         var t = c.transform;
         var want = c.active && c.enabled && !c.IsRemoved;
+        // A shape on a live body, when neither its own transform nor the body's has changed since it
+        // was last checked: its placement on the body is as built (queries sync many times a frame).
+        if (want && c.fixtureOwner is { IsLive: true } owner && c.fixtureBody == owner.body && c.fixtures.Count > 0 &&
+            !c.shapeDirty && !c.materialDirty && c.settled && c.builtPoseStamp == t.WorldStamp &&
+            c.checkedBodyStamp == owner.transform.WorldStamp &&
+            c.builtLayer == c.gameObject.layer && c.builtMatrixVersion == Physics2D.MatrixVersion)
+            return;
         // Fast path for the common still shape on no body of its own (a level piece): nothing up its
         // parent chain has moved since its fixtures were placed, so there is nothing to do.
         if (want && c.fixtures.Count > 0 && !c.shapeDirty && !c.materialDirty && c.fixtureOwner is null &&
@@ -176,6 +183,7 @@ public sealed partial class PhysicsWorld
         }
         c.settled = true;
         c.builtPoseStamp = t.WorldStamp;
+        c.checkedBodyStamp = rb?.transform.WorldStamp ?? -1;
         c.builtParentStamp = t.ParentStamp;
         c.builtLocalPosition = t.localPosition;
         c.builtLocalScale = t.localScale;

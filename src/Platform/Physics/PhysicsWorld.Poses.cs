@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
             var rb = _writeOrder[i];
             if (!rb.IsLive) continue;
             ReadPose(rb.transform, out rb.syncedPosition, out rb.syncedDegrees);
+            rb.syncedStamp = rb.transform.WorldStamp;
         }
     }
 

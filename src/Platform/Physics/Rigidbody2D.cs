@@ -36,6 +36,8 @@ public sealed class Rigidbody2D : PhysicsComponent
     [SkipCopy] internal float pendingAngularImpulse;
     [SkipCopy] internal Vector2 syncedPosition;
     [SkipCopy] internal float syncedDegrees;
+    /// <summary>The transform's world stamp when the synced pose was read; unchanged means unmoved since.</summary>
+    [SkipCopy] internal long syncedStamp = -1;
     [SkipCopy] internal Vector2 frozenPosition;
     [SkipCopy] internal Transform? syncedParent;
     [SkipCopy] internal int liveJoints;

@@ -55,6 +55,30 @@ public class QueryTests
     }
 
     [Fact]
+    public void Queries_between_steps_see_a_body_that_code_moved_itself_or_through_its_parent()
+    {
+        GameObject holder = null!, crate = null!;
+        var host = Start(_ =>
+        {
+            holder = new GameObject("holder");
+            crate = Box("crate", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+            crate.transform.SetParent(holder.transform);
+        });
+        host.Step(2);
+        Assert.Equal("crate", Physics2D.OverlapPoint(Vector2.Zero)?.gameObject.name);
+
+        // No step in between: each query finds the crate where code put it last.
+        holder.transform.position = new Vector3(10, 0, 0);
+        Assert.Equal("crate", Physics2D.OverlapPoint(new Vector2(10, 0))?.gameObject.name);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        crate.transform.localPosition = new Vector3(0, 5, 0);
+        Assert.Equal("crate", Physics2D.OverlapPoint(new Vector2(10, 5))?.gameObject.name);
+        holder.transform.EulerZ = 90;
+        Assert.Equal("crate", Physics2D.Raycast(new Vector2(0, 0), new Vector2(1, 0), 20).collider?.gameObject.name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(10, 5)));
+    }
+
+    [Fact]
     public void A_still_piece_without_a_body_follows_whichever_ancestor_code_moves()
     {
         GameObject level = null!, row = null!;
