@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -53,7 +52,7 @@ internal sealed class LevelFileScanner
     private readonly int[] _libraries = new int[4];
     private int _libraryCount;
     // Strings and float arrays by object id; records are matched to the list's references by order instead.
-    private object?[] _byId = Borrow<object?>(64);
+    private object?[] _byId = ScratchArrays<object?>.Take(64);
     private readonly int[][] _classes = new int[MaxRecordClasses][];
     private readonly int[] _classIds = new int[MaxRecordClasses];
     private int _classCount;
@@ -97,33 +96,12 @@ internal sealed class LevelFileScanner
         }
     }
 
-    /// <summary>
-    /// The id table and the pending records are scratch space of one scan, as large as the level:
-    /// borrowed from the shared pools and handed back, so a load allocates little beyond the level
-    /// it returns.
-    /// </summary>
-    private static T[] Borrow<T>(int length)
-    {
-        if (length > MaxPooled) return new T[length];
-        var array = ArrayPool<T>.Shared.Rent(length);
-        Array.Clear(array);
-        return array;
-    }
-
-    private static void GiveBack<T>(T[] array)
-    {
-        // Only what the pool lent: a level far larger than usual leaves its tables to the collector.
-        if (array.Length is > 0 and <= MaxPooled) ArrayPool<T>.Shared.Return(array, clearArray: RuntimeHelpers.IsReferenceOrContainsReferences<T>());
-    }
-
-    /// <summary>Entries of the largest scratch table kept in the pools: room for levels of about 25,000 records.</summary>
-    private const int MaxPooled = 1 << 17;
-
+    /// <summary>The id table and the pending records are as large as the level: scratch space, used again by the next scan.</summary>
     private void Release()
     {
-        GiveBack(_byId);
+        ScratchArrays<object?>.Give(_byId);
         _byId = [];
-        GiveBack(_pending);
+        ScratchArrays<Pending>.Give(_pending);
         _pending = [];
     }
 
@@ -273,7 +251,7 @@ internal sealed class LevelFileScanner
 
         _size = size;
         _slots = slots;
-        _pending = Borrow<Pending>(size);
+        _pending = ScratchArrays<Pending>.Take(size);
         var filled = 0;
         while (filled < slots)
         {
@@ -423,9 +401,9 @@ internal sealed class LevelFileScanner
     private void Grow(int length)
     {
         if (length <= _byId.Length) return;
-        var grown = Borrow<object?>(length);
+        var grown = new object?[length];
         _byId.AsSpan().CopyTo(grown);
-        GiveBack(_byId);
+        ScratchArrays<object?>.Give(_byId);
         _byId = grown;
     }
 

@@ -35,7 +35,15 @@ public static class LevelFileWriter
         ArgumentNullException.ThrowIfNull(layout);
         var slots = Math.Max(capacity ?? GrownCapacity(records.Count), records.Count);
         var w = new LevelFileOutput(stream);
-        new Session(w, layout, records.Count).Run(records, slots, version ?? records.Count);
+        var session = new Session(w, layout, records.Count);
+        try
+        {
+            session.Run(records, slots, version ?? records.Count);
+        }
+        finally
+        {
+            session.Release();
+        }
         w.Flush();
     }
 
@@ -55,6 +63,8 @@ public static class LevelFileWriter
         private readonly Queue<(object Obj, int Id)> _pending = new(3 * count + 2);
         private int _libraryId;
         private int _recordMetadataId;
+
+        public void Release() => _ids.Release();
 
         public void Run(IReadOnlyList<LevelRecord?> records, int slots, int version)
         {
@@ -217,6 +227,7 @@ public static class LevelFileWriter
     {
         private object?[] _keys;
         private int[] _values;
+        // The tables may be longer than the power of two in use.
         private int _mask, _count;
         private int _next = 1;
         private object? _last;
@@ -226,8 +237,8 @@ public static class LevelFileWriter
         {
             var size = 16;
             while (size < expected + expected / 2) size *= 2;
-            _keys = new object?[size];
-            _values = new int[size];
+            _keys = ScratchArrays<object?>.Take(size);
+            _values = ScratchArrays<int>.Take(size);
             _mask = size - 1;
         }
 
@@ -248,7 +259,7 @@ public static class LevelFileWriter
             isNew = true;
             _keys[i] = obj;
             _values[i] = candidate;
-            if (++_count * 3 > _keys.Length * 2) Grow();
+            if (++_count * 3 > (_mask + 1) * 2) Grow();
             return Remember(obj, candidate);
         }
 
@@ -259,13 +270,22 @@ public static class LevelFileWriter
             return id;
         }
 
+        /// <summary>Hands the tables back for the next save.</summary>
+        public void Release()
+        {
+            ScratchArrays<object?>.Give(_keys);
+            ScratchArrays<int>.Give(_values);
+            _keys = [];
+            _values = [];
+        }
+
         private void Grow()
         {
-            var (keys, values) = (_keys, _values);
-            _keys = new object?[keys.Length * 2];
-            _values = new int[keys.Length * 2];
+            var (keys, values, used) = (_keys, _values, _mask + 1);
+            _keys = new object?[used * 2];
+            _values = new int[used * 2];
             _mask = _keys.Length - 1;
-            for (var k = 0; k < keys.Length; k++)
+            for (var k = 0; k < used; k++)
             {
                 if (keys[k] is not { } key) continue;
                 var i = RuntimeHelpers.GetHashCode(key) & _mask;

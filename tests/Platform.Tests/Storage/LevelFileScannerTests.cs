@@ -48,6 +48,20 @@ public class LevelFileScannerTests
         return LevelFileWriter.ToBytes(Random(count, count), Layout, capacity);
     }
 
+    /// <summary>The scan's tables are kept for the next scan on the thread: what one level left in them must not reach the next.</summary>
+    [Fact]
+    public void Scans_one_after_another_on_a_thread_each_read_their_own_level()
+    {
+        var files = new[] { "written 2000", "written 1", "varied", "written 2000", "written 40" };
+        foreach (var name in files)
+        {
+            var bytes = File(name);
+            Assert.Equal(Describe(LevelFileReader.Decode(bytes, Layout)), Scan(bytes));
+            // A save in between uses the same kind of tables.
+            LevelFileWriter.ToBytes(Random(3, 500), Layout);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(ValidFiles))]
     public void Valid_files_take_the_quick_pass_and_read_as_the_decoder_reads_them(string name, bool quick)
