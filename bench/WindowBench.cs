@@ -23,7 +23,7 @@ public static class WindowBench
     /// <summary>Resident size in the menu, in every stage level (the bot playing) and in a bare window.</summary>
     public static void Memory() => WithDisplay(() =>
     {
-        foreach (var scene in Scenes(allLevels: true).Append("bare"))
+        foreach (var scene in Scenes().Append("bare"))
         {
             var output = SelfProcess.Run(ChildMode, "memory", scene);
             Console.WriteLine($"scene={scene} rss_mb={SelfProcess.Value(output, "rss_mb"):0}");
@@ -37,19 +37,23 @@ public static class WindowBench
     public static void Draw(string? screenshot) => WithDisplay(() =>
     {
         DrawBench.Run(screenshot);
-        foreach (var scene in Scenes(allLevels: false))
+        // The level that draws the most in exactly the frames timed below, not one picked by hand.
+        var census = DrawCensus.Count(WarmUp, WarmUp + Measured);
+        var busiest = census.MaxBy(l => l.Load);
+        foreach (var l in census)
+            Console.WriteLine($"census level={l.Number} primitives={l.Primitives:0} covered_px={l.Pixels:0}{(l == busiest ? " busiest" : "")}");
+        foreach (var scene in new[] { "menu", "level" + busiest.Number.ToString(CultureInfo.InvariantCulture) })
         {
             var output = SelfProcess.Run(ChildMode, "draw", scene);
             Console.WriteLine($"scene={scene} frame_ms_p99={SelfProcess.Value(output, "frame_ms_p99"):F2} clear_only_p99_ms={SelfProcess.Value(output, "clear_only_p99_ms"):F2}");
         }
     });
 
-    /// <summary>The menu, then the stage levels: all of them, or only the last (the busiest, with its wall).</summary>
-    private static IEnumerable<string> Scenes(bool allLevels)
+    /// <summary>The menu, then every stage level.</summary>
+    private static IEnumerable<string> Scenes()
     {
         yield return "menu";
-        var count = StageLevels.All.Count;
-        for (var level = allLevels ? 0 : count - 1; level < count; level++) yield return "level" + level.ToString(CultureInfo.InvariantCulture);
+        for (var level = 0; level < StageLevels.All.Count; level++) yield return "level" + level.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void WithDisplay(Action run)

@@ -84,21 +84,34 @@ public sealed class Backdrop : IDisposable
         return opaque;
     }
 
-    /// <summary>Fills the window with the backdrop; the caller has checked <see cref="Takes"/>.</summary>
-    public void Draw(in RenderItem item, AtlasSlot slot, RColor tint, int width, int height)
+    /// <summary>
+    /// Fills the window with the backdrop; the caller has checked <see cref="Takes"/>. With
+    /// <paramref name="pieces"/>, UI pieces that hold still are laid into the copy too; true when
+    /// the frame came from the copy, so the pieces <see cref="StillUi.IsLaid"/> marks are drawn.
+    /// </summary>
+    public bool Draw(in RenderItem item, AtlasSlot slot, RColor tint, int width, int height,
+        RenderList? list = null, StillUi? pieces = null, Action? layPieces = null)
     {
         var look = new Look(item.Sprite, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, tint, slot, width, height);
         var still = _frame > 0 && look.Same(_asked);
         _asked = look;
         _frame++;
         var kept = _kept.Width > 0 && look.Same(_kept);
-        if (still && !kept && !_unavailable) kept = Refill(look);
-        if (kept)
+        if (pieces is not null && list is not null) pieces.Survey(list, width, height);
+        var layNew = pieces is not null && pieces.Settled && (pieces.Changed || !kept);
+        if (still && !_unavailable && (!kept || layNew))
+        {
+            if (!layNew) pieces?.Forget();
+            kept = Refill(look, layNew ? layPieces : null);
+        }
+        if (kept && !_unavailable && (pieces is null || list is null || pieces.KeptStillFits(list, width, height)))
         {
             CopyToWindow(width, height);
             CopiedFrames++;
+            return true;
         }
-        else Stretch(look);
+        Stretch(look);
+        return false;
     }
 
     private static void Stretch(in Look look)
@@ -111,7 +124,7 @@ public sealed class Backdrop : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private bool Refill(in Look look)
+    private bool Refill(in Look look, Action? layPieces)
     {
         if (_copy.Width != look.Width || _copy.Height != look.Height)
         {
@@ -121,6 +134,11 @@ public sealed class Backdrop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(new RenderTexture2D { Id = _fbo, Texture = _copy });
         Stretch(look);
+        if (layPieces is not null)
+        {
+            layPieces();
+            Rlgl.DrawRenderBatchActive();
+        }
         Raylib.EndTextureMode();
         _kept = look;
         Refills++;

@@ -18,7 +18,22 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>Off: every quad covers its whole picture, clear margins too (to compare against).</summary>
     public bool CutToVisible = true;
 
-    public FrameDrawer(FontCache fonts) => Text = new TextDrawer(fonts, Atlas);
+    /// <summary>Off: UI pieces are never laid into the backdrop's copy (to compare against).</summary>
+    public bool LayStillUi = true;
+    private readonly StillUi _still;
+    private readonly Action _layPieces;
+    private RenderList? _list;
+    private bool _fromCopy;
+
+    public FrameDrawer(FontCache fonts)
+    {
+        Text = new TextDrawer(fonts, Atlas);
+        _still = new StillUi(Text);
+        _layPieces = LayPieces;
+    }
+
+    /// <summary>UI pieces drawn from the backdrop's copy in the last frame.</summary>
+    public int LaidPieces => _fromCopy ? _still.KeptCount : 0;
 
     public static RColor ToRaylib(Platform.Rendering.Color c) => Painter.ToRaylib(c.r, c.g, c.b, c.a);
 
@@ -28,15 +43,21 @@ public sealed class FrameDrawer : IDisposable
         var world = list.World;
         var first = 0;
         // A picture over the whole window makes the clear redundant.
+        _fromCopy = false;
         if (UseBackdrop && world.Length > 0 && Backdrop.Takes(world[0], width, height))
         {
-            Backdrop.Draw(world[0], Atlas.Get(world[0].Sprite!), ToRaylib(world[0].Color), width, height);
+            _list = list;
+            _fromCopy = Backdrop.Draw(world[0], Atlas.Get(world[0].Sprite!), ToRaylib(world[0].Color), width, height,
+                list, LayStillUi ? _still : null, _layPieces);
+            _list = null;
             first = 1;
         }
         else Raylib.ClearBackground(ToRaylib(list.Background));
         DrawWorld(list, world[first..]);
         DrawUi(list, width, height);
     }
+
+    private void LayPieces() => _still.Keep(_list!, i => DrawUiItem(_list!.Ui[i]));
 
     private void DrawWorld(RenderList list, ReadOnlySpan<RenderItem> items)
     {
@@ -72,8 +93,12 @@ public sealed class FrameDrawer : IDisposable
     private void DrawUi(RenderList list, int width, int height)
     {
         var clipped = false;
-        foreach (ref readonly var ui in list.Ui)
+        var items = list.Ui;
+        var laid = _fromCopy && LayStillUi;
+        for (var i = 0; i < items.Length; i++)
         {
+            ref readonly var ui = ref items[i];
+            if (laid && _still.IsLaid(i)) continue;
             var c = ui.Clip;
             var full = c.x <= 0 && c.y <= 0 && c.xMax >= width && c.yMax >= height;
             if (full && clipped) { Raylib.EndScissorMode(); clipped = false; }
@@ -83,36 +108,40 @@ public sealed class FrameDrawer : IDisposable
                 Raylib.BeginScissorMode((int)MathF.Floor(c.x), (int)MathF.Floor(c.y), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
                 clipped = true;
             }
-
-            var tint = ToRaylib(ui.Color);
-            var r = ui.Rect;
-            if (ui.Kind == UiDrawKind.Text)
-            {
-                var rect = new Rectangle(r.x, r.y, r.width, r.height);
-                var end = Text.Draw(ui.Text ?? "", rect, ui.FontSize, tint, ui.Alignment);
-                // A steady caret: the frame time would make blinking depend on frame rate in screenshots.
-                if (ui.Caret) Painter.Rect(end.X + 1, end.Y, MathF.Max(1f, ui.FontSize / 14f), ui.FontSize, tint);
-                continue;
-            }
-            if (r.width <= 0f || r.height <= 0f || tint.A == 0) continue;
-            if (ui.Sprite is { } s)
-            {
-                // The rectangle holds the picture from its left edge to the fill amount.
-                var fill = Math.Clamp(ui.U1, 0f, 1f);
-                var box = CutToVisible ? _visible.Of(s) : Box.Whole;
-                var right = MathF.Min(box.Right, fill);
-                if (box.IsEmpty || right <= box.Left || fill <= 0f) continue;
-                var slot = Atlas.Get(s);
-                float du = slot.U1 - slot.U0, dv = slot.V1 - slot.V0;
-                float x0 = r.x + r.width * (box.Left / fill), x1 = r.x + r.width * (right / fill);
-                float y0 = r.y + r.height * box.Top, y1 = r.y + r.height * box.Bottom;
-                if (box == Box.Whole) { x0 = r.x; x1 = r.xMax; y0 = r.y; y1 = r.yMax; }
-                Painter.TexturedQuad(slot.Texture, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0),
-                    slot.U0 + du * box.Left, slot.V0 + dv * box.Top, slot.U0 + du * right, slot.V0 + dv * box.Bottom, tint);
-            }
-            else Painter.Rect(r.x, r.y, r.width, r.height, tint);
+            DrawUiItem(ui);
         }
         if (clipped) Raylib.EndScissorMode();
+    }
+
+    private void DrawUiItem(in UiDrawItem ui)
+    {
+        var tint = ToRaylib(ui.Color);
+        var r = ui.Rect;
+        if (ui.Kind == UiDrawKind.Text)
+        {
+            var rect = new Rectangle(r.x, r.y, r.width, r.height);
+            var end = Text.Draw(ui.Text ?? "", rect, ui.FontSize, tint, ui.Alignment);
+            // A steady caret: the frame time would make blinking depend on frame rate in screenshots.
+            if (ui.Caret) Painter.Rect(end.X + 1, end.Y, MathF.Max(1f, ui.FontSize / 14f), ui.FontSize, tint);
+            return;
+        }
+        if (r.width <= 0f || r.height <= 0f || tint.A == 0) return;
+        if (ui.Sprite is { } s)
+        {
+            // The rectangle holds the picture from its left edge to the fill amount.
+            var fill = Math.Clamp(ui.U1, 0f, 1f);
+            var box = CutToVisible ? _visible.Of(s) : Box.Whole;
+            var right = MathF.Min(box.Right, fill);
+            if (box.IsEmpty || right <= box.Left || fill <= 0f) return;
+            var slot = Atlas.Get(s);
+            float du = slot.U1 - slot.U0, dv = slot.V1 - slot.V0;
+            float x0 = r.x + r.width * (box.Left / fill), x1 = r.x + r.width * (right / fill);
+            float y0 = r.y + r.height * box.Top, y1 = r.y + r.height * box.Bottom;
+            if (box == Box.Whole) { x0 = r.x; x1 = r.xMax; y0 = r.y; y1 = r.yMax; }
+            Painter.TexturedQuad(slot.Texture, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0),
+                slot.U0 + du * box.Left, slot.V0 + dv * box.Top, slot.U0 + du * right, slot.V0 + dv * box.Bottom, tint);
+        }
+        else Painter.Rect(r.x, r.y, r.width, r.height, tint);
     }
 
     public void Dispose()

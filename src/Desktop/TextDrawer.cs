@@ -66,6 +66,35 @@ public sealed class TextDrawer
     }
 
     /// <summary>
+    /// Where the text's glyphs can land: its lines as <see cref="Draw"/> places them, with room for
+    /// glyphs that reach past their advance or below the line.
+    /// </summary>
+    public UiRect Bounds(string text, UiRect rect, float fontPx, TextAnchor align)
+    {
+        if (fontPx < 1f) return rect;
+        var face = _fonts.Get(fontPx);
+        var drawSize = face is not null ? (MathF.Abs(fontPx - face.Size) < 0.5f ? face.Size : fontPx)
+            : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
+        var spacing = face is not null ? 0f : drawSize / 10f;
+        Wrap(face, text, drawSize, spacing, rect.width);
+        var total = drawSize * 1.15f * (_lines.Count - 1) + drawSize;
+        var col = (int)align % 3;
+        var row = (int)align / 3;
+        var top = row switch { 0 => rect.y, 1 => rect.y + (rect.height - total) * 0.5f, _ => rect.y + rect.height - total };
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in _lines)
+        {
+            var w = Width(face, line, drawSize, spacing);
+            var x = col switch { 0 => rect.x, 1 => rect.x + (rect.width - w) * 0.5f, _ => rect.x + rect.width - w };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
+        }
+        if (right < left) return new UiRect(rect.x, top, 0f, 0f);
+        var reach = drawSize * 0.25f + 2f;
+        return new UiRect(left - reach, top - reach, right - left + 2f * reach, total + 2f * reach);
+    }
+
+    /// <summary>
     /// Draws each glyph from its own picture in the sprite atlas, so text does not switch textures
     /// between sprites. At scale 1 every glyph lands on whole pixels.
     /// </summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
+using Ragswing.Platform.UI;
 using Color = Ragswing.Platform.Rendering.Color;
 
 namespace Ragswing.Desktop.Tests;
@@ -68,6 +69,80 @@ public sealed class BackdropTests
         {
             Raylib.CloseWindow();
         }
+    }
+
+    [XvfbFact]
+    public void Ui_laid_into_the_copy_matches_plain_drawing_while_the_world_crosses_it_and_pieces_change()
+    {
+        using var display = VirtualDisplay.Start() ?? throw new InvalidOperationException("Xvfb would not start");
+        display.UseInThisProcess();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(W, H, "still ui test");
+        try
+        {
+            TestState.Reset();
+            using var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
+            var engine = new Engine(new EngineOptions { ScreenWidth = W, ScreenHeight = H });
+            SceneManager.Register("still ui test", _ => { Build(); BuildUi(); });
+            engine.LoadSceneNow("still ui test");
+            var front = GameObject.Find("front")!.transform;
+            var badge = GameObject.Find("badge")!.GetComponent<Platform.UI.Image>()!;
+            var label = GameObject.Find("label")!.GetComponent<Platform.UI.Text>()!;
+            var drawer = renderer.Drawer;
+            var laid = 0;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                // The sprite sweeps across the panel and back; the badge blinks, the label counts.
+                front.position = new Vector3(-6f + MathF.Abs(frame % 40 - 20) * 0.6f, 2.8f, 0);
+                if (frame % 15 == 0) badge.color = frame % 30 == 0 ? Color.white : new Color(1f, 0.5f, 0.5f, 1f);
+                if (frame == 35) label.text = "Level 8";
+                engine.RunFrame(1f / 60f);
+                drawer.UseBackdrop = false;
+                var plain = Draw(renderer, engine);
+                drawer.UseBackdrop = true;
+                var drawn = Draw(renderer, engine);
+                laid += drawer.LaidPieces;
+                var worst = 0;
+                for (var i = 0; i < plain.Length; i++) worst = Math.Max(worst, Math.Abs(plain[i] - drawn[i]));
+                // The copy's texels may round a blend a step apart from the window's own pixels.
+                Assert.True(worst <= 1, $"frame {frame}: a channel differs by {worst} ({Differing(plain, drawn)} pixels)");
+            }
+            Assert.True(laid > 60, $"only {laid} pieces came from the copy");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void BuildUi()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var px = new byte[8 * 8 * 4];
+        for (var i = 0; i < px.Length; i += 4) { px[i] = 40; px[i + 1] = (byte)(i * 3); px[i + 2] = 90; px[i + 3] = (byte)(i % 24 == 0 ? 120 : 230); }
+        var picture = new Sprite("test panel", 8, 8, px);
+        Platform.UI.Image Image(string name, Platform.Scenes.Transform parent, Vector2 at, Vector2 size)
+        {
+            var o = new GameObject(name, parent);
+            o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), at, size);
+            var image = o.AddComponent<Platform.UI.Image>();
+            image.sprite = picture;
+            return image;
+        }
+        // A panel the sprite crosses, one it never reaches, and a badge on the second that blinks.
+        Image("crossed", canvas.transform, new Vector2(-500, 200), new Vector2(500, 300));
+        var still = Image("still", canvas.transform, new Vector2(450, -200), new Vector2(700, 500));
+        Image("badge", still.transform, new Vector2(0, 100), new Vector2(200, 120));
+        var o = new GameObject("label", still.transform);
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(600, 150));
+        var text = o.AddComponent<Platform.UI.Text>();
+        text.text = "Level 7";
+        text.fontSize = 90;
+        text.color = Color.white.WithAlpha(0.9f);
+        text.alignment = Platform.UI.TextAnchor.MiddleCenter;
     }
 
     internal static unsafe byte[] Draw(RaylibRenderer renderer, Engine engine)
