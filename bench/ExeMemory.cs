@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ragswing.Testing;
 
 namespace Ragswing.Bench;
 
@@ -20,19 +19,7 @@ public static class ExeMemory
             Console.Error.WriteLine($"memory: no game at {exe}");
             return;
         }
-        VirtualDisplay? xvfb = null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            xvfb = VirtualDisplay.Start();
-            if (xvfb is null)
-            {
-                Console.Error.WriteLine("memory: no display, and Xvfb is not installed to make one");
-                return;
-            }
-            display = xvfb.Name;
-        }
-        try
+        OutsideDisplay.With("memory", display =>
         {
             Console.WriteLine($"exe={exe}");
             // The first launch of a fresh config stops at the consent question.
@@ -42,11 +29,7 @@ public static class ExeMemory
                 string[] args = scene == "menu" ? ["--scene", "Menu"] : ["--level", scene["level".Length..], "--autoplay"];
                 Console.WriteLine($"scene={scene} rss_mb={Measure(exe, display, args):0}");
             }
-        }
-        finally
-        {
-            xvfb?.Dispose();
-        }
+        });
     }
 
     private static double Measure(string exe, string display, string[] args)
