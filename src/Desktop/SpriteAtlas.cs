@@ -94,6 +94,8 @@ public sealed class SpriteAtlas : IDisposable
         var padded = Padded(s);
         BleedColour(padded, w, h);
         Upload(page.Texture, x, y, w, h, padded);
+        // The texture holds it now; a picture that can make its pixels again lets them go.
+        s.ReleasePixels();
         var placed = new Placed { Page = page, X = x, Y = y, W = w, H = h };
         placed.Slot = SlotOf(placed);
         return placed;
@@ -161,13 +163,14 @@ public sealed class SpriteAtlas : IDisposable
     {
         int w = s.Width + 2 * Pad, h = s.Height + 2 * Pad;
         var outp = new byte[w * h * 4];
+        var pixels = s.Pixels;
         for (var y = 0; y < h; y++)
         {
             var sy = Math.Clamp(y - Pad, 0, s.Height - 1);
             for (var x = 0; x < w; x++)
             {
                 var sx = Math.Clamp(x - Pad, 0, s.Width - 1);
-                Buffer.BlockCopy(s.Pixels, (sy * s.Width + sx) * 4, outp, (y * w + x) * 4, 4);
+                Buffer.BlockCopy(pixels, (sy * s.Width + sx) * 4, outp, (y * w + x) * 4, 4);
             }
         }
         return outp;
@@ -243,6 +246,7 @@ public sealed class SpriteAtlas : IDisposable
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Upload(tex, 0, 0, s.Width, s.Height, s.Pixels);
+        s.ReleasePixels();
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _own.Add(tex);

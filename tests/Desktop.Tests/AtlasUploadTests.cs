@@ -20,8 +20,11 @@ public sealed class AtlasUploadTests
         try
         {
             var atlas = new SpriteAtlas();
-            var small = Solid("small", 10, 6, 200, 30, 40);
+            // Made on demand: the atlas lets go of its pixels once uploaded, and asks again after starting over.
+            var smallPixels = Solid("pixels", 10, 6, 200, 30, 40).Pixels;
+            var small = new Sprite("small", 10, 6, () => (byte[])smallPixels.Clone());
             var slot = atlas.Get(small);
+            Assert.False(small.HoldsPixels);
             Assert.Equal(ColourAt(slot.Texture, (slot.U0 + slot.U1) / 2, (slot.V0 + slot.V1) / 2), (200, 30, 40, 255));
             Assert.Equal(slot, atlas.Get(small));
             Assert.Equal(ColourAt(atlas.White.Texture, atlas.White.U0, atlas.White.V0), (255, 255, 255, 255));

@@ -73,10 +73,13 @@ public sealed class SwingBot
         return _sinceRelease >= FlyTime && MarkerShown(run) && !Trapped(run.cercal!.transform.position);
     }
 
+    private readonly List<GameObject> _saws = new();
+
     /// <summary>A blade hangs right at the marked point: a rope there pulls the figure into it.</summary>
     private bool Trapped(Vector3 marked)
     {
-        foreach (var saw in GameObject.FindAllWithTag("saw"))
+        GameObject.FindAllWithTag(Tags.Saw, _saws);
+        foreach (var saw in _saws)
             if (Vector2.Distance(new Vector2(saw.transform.position.X, saw.transform.position.Y), new Vector2(marked.X, marked.Y)) <= TrapReach)
                 return true;
         return false;

@@ -20,6 +20,8 @@ public sealed class dtectionPlayer : Behaviour
 
     private Collider2D? _area;
     private readonly List<Collider2D> _touched = new();
+    // What the list holds, so a look over thousands of seen points stays cheap.
+    private readonly HashSet<GameObject> _listed = new();
 
     protected override void OnStart()
     {
@@ -38,9 +40,17 @@ public sealed class dtectionPlayer : Behaviour
         {
             var seen = _touched[i].gameObject;
             if (seen.tag != Tags.HangPoint && seen.tag != Tags.SpringPoint) continue;
-            if (!obj.Contains(seen)) obj.Add(seen);
+            // The list is public: what else put there (or took away) counts too.
+            if (_listed.Count != obj.Count) Relist();
+            if (_listed.Add(seen)) obj.Add(seen);
         }
         _touched.Clear();
+    }
+
+    private void Relist()
+    {
+        _listed.Clear();
+        foreach (var o in obj) _listed.Add(o);
     }
 
     /// <summary>Runs the detectors' looks on every fixed step, just before the physics world steps.</summary>

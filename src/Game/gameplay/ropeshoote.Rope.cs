@@ -124,7 +124,7 @@ public sealed partial class ropeshoote
             if (whole) shell.audiomanage.instance?.PlaySound("longthrow");
             rope!.breakForce = ReleaseBreakForce;
             smothspeed = 1f;
-            StartSequence(waitsc(1f));
+            Invoke(BackToFigure, 1f);
             stopfire = true;
         }
         else if (objecttag == Tags.HangPoint)
@@ -135,21 +135,26 @@ public sealed partial class ropeshoote
             if (body is not null)
             {
                 body.drag = 5f;
-                StartSequence(dragback(body));
+                _dragged = body;
+                Invoke(_dragBack ??= DragBack, 0.5f);
             }
         }
     }
 
-    private IEnumerator<Wait> dragback(Rigidbody2D rt)
+    // The figure's body, braked for half a second after letting go of a hang point.
+    [SkipCopy] private Rigidbody2D? _dragged;
+    [SkipCopy] private Action? _dragBack, _backToFigure;
+
+    private void DragBack()
     {
-        yield return Wait.Seconds(0.5f);
-        if (rt.IsAlive()) rt.drag = 0f;
+        if (_dragged.IsAlive()) _dragged.drag = 0f;
     }
 
-    /// <summary>After f seconds: figure form again, no ball, firing allowed.</summary>
-    public IEnumerator<Wait> waitsc(float f)
+    /// <summary>Figure form again, no ball, firing allowed: called a while after a spring or a changer.</summary>
+    public Action BackToFigure => _backToFigure ??= AfterBall;
+
+    private void AfterBall()
     {
-        yield return Wait.Seconds(f);
         enabledhangin();
         ball?.SetActive(false);
         stopfire = false;

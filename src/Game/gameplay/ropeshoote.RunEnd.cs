@@ -64,7 +64,7 @@ public sealed partial class ropeshoote
             }
         }
         SpawnAtCamera(prwin);
-        StartSequence(waitpanel());
+        Invoke(_winPanelLater ??= ShowWinPanel, 1f);
         freeze = true;
         slowdown = true;
     }
@@ -76,9 +76,10 @@ public sealed partial class ropeshoote
         GameObject.Instantiate(template, cam.transform.position + EffectDepth, Quaternion.Identity, cam.transform);
     }
 
-    private IEnumerator<Wait> waitpanel()
+    [SkipCopy] private Action? _winPanelLater, _deathEffectLater;
+
+    private void ShowWinPanel()
     {
-        yield return Wait.Seconds(1f);
         SpawnAtCamera(blast);
         panelWinLose("win");
     }
@@ -118,7 +119,7 @@ public sealed partial class ropeshoote
             if (!replay) CountLoss();
             var skyLook = sky?.GetComponent<SpriteRenderer>();
             if (skyLook is not null) skyLook.color = LoseSky;
-            StartSequence(waitforpartical());
+            Invoke(_deathEffectLater ??= DeathEffect, 1f);
             SetText(title, "failed");
             SetColor(title, LoseTitle);
             SetText(msg, "you broke him");
@@ -185,17 +186,18 @@ public sealed partial class ropeshoote
         if (text is not null) text.color = color;
     }
 
-    private IEnumerator<Wait> waitforpartical()
+    private void DeathEffect()
     {
-        yield return Wait.Seconds(1f);
         if (player.IsAlive() && prdeth is not null)
             GameObject.Instantiate(prdeth, player.transform.position + new Vector3(0f, 2f, 0f), Quaternion.Identity);
     }
 
-    /// <summary>Opens the hit-sound gate again half a second later.</summary>
-    public IEnumerator<Wait> waitnextxollid()
+    /// <summary>How long the hit-sound gate stays shut after a hit.</summary>
+    public const float HitSoundGap = 0.5f;
+
+    /// <summary>Opens the hit-sound gate again; called <see cref="HitSoundGap"/> after a hit.</summary>
+    public static readonly Action ReopenHitSound = static () =>
     {
-        yield return Wait.Seconds(0.5f);
         if (instance is not null) instance.waitfornextcollider = false;
-    }
+    };
 }

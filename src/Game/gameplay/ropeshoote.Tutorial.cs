@@ -8,15 +8,15 @@ public sealed partial class ropeshoote
     public const string HoldPrompt = "<hold>";
     public const string ReleasePrompt = "<realse>";
 
-    public IEnumerator<Wait> waitscond(bool holdond, float scnd)
+    /// <summary>Stops time for a prompt: the hold prompt, or (holdond) the release prompt; called a moment after its cue.</summary>
+    public void waitscond(bool holdond)
     {
-        yield return Wait.Seconds(scnd);
         if (stopcnt || LevelNumber != 0)
         {
             // A release just before the hold prompt cancels the prompts, but the permission to
             // fire that the prompt would have given must still come, or the run can never swing.
             if (!holdond) stopfire = false;
-            yield break;
+            return;
         }
         Time.timeScale = 0f;
         if (!holdond)

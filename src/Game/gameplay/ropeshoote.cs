@@ -92,7 +92,7 @@ public sealed partial class ropeshoote : Behaviour
             ball.SetActive(true);
             SetTrail(true);
         }
-        StartSequence(TimerStart());
+        Invoke(_countdownStep ??= CountdownStep, CountdownSeconds);
         stopfire = true;
 
         var mode = Mode;
@@ -130,18 +130,24 @@ public sealed partial class ropeshoote : Behaviour
         RememberRestPoses();
     }
 
-    /// <summary>One countdown step: 0.8 s, then the next number, or the start of the run at 0.</summary>
-    public IEnumerator<Wait> TimerStart()
+    /// <summary>How long each number of the countdown shows.</summary>
+    public const float CountdownSeconds = 0.8f;
+
+    [SkipCopy] private Action? _countdownStep, _holdPromptLater, _releasePromptLater;
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    /// <summary>One countdown step, <see cref="CountdownSeconds"/> after the last: the next number, or the start of the run at 0.</summary>
+    private void CountdownStep()
     {
-        yield return Wait.Seconds(0.8f);
         Timerst -= 1f;
-        SetText(timetext, Timerst.ToString(CultureInfo.InvariantCulture));
+        var whole = (int)Timerst;
+        SetText(timetext, whole == Timerst && whole is >= 0 and <= 9 ? Digits[whole] : Timerst.ToString(CultureInfo.InvariantCulture));
         if (Timerst > 0f)
         {
-            StartSequence(TimerStart());
-            yield break;
+            Invoke(_countdownStep ??= CountdownStep, CountdownSeconds);
+            return;
         }
-        if (Timerst < 0f) yield break;
+        if (Timerst < 0f) return;
 
         timetext?.SetActive(false);
         PlaceFallFloor();
@@ -154,7 +160,7 @@ public sealed partial class ropeshoote : Behaviour
         // A tutorial whose prompts were cancelled by a release during the countdown would never
         // allow firing; it plays like any other level instead.
         if (LevelNumber != 0 || Mode != Keys.ModeStage || stopcnt) stopfire = false;
-        else StartSequence(waitscond(false, 0.3f));
+        else Invoke(_holdPromptLater ??= () => waitscond(false), 0.3f);
     }
 
     protected override void OnFrame()
@@ -185,7 +191,7 @@ public sealed partial class ropeshoote : Behaviour
             {
                 holddon = true;
                 pnlholdebutton?.SetActive(false);
-                StartSequence(waitscond(true, 0.5f));
+                Invoke(_releasePromptLater ??= () => waitscond(true), 0.5f);
                 Time.timeScale = 1f;
             }
         }

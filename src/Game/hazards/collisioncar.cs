@@ -55,7 +55,7 @@ public sealed class collisioncar : Behaviour
             run.dead = true;
             run.stopfire = true;
             run.panelWinLose("win");
-            StartSequence(crosscomplete());
+            Invoke(_crossed ??= CrossComplete, 1f);
         }
 
         if (hit.tag == Tags.Wall)
@@ -70,9 +70,10 @@ public sealed class collisioncar : Behaviour
         ObjectKinds.Rules(hit.tag).CarPasses || hit.name == "detectionObject" || Tags.IsBodyPart(hit.tag);
 
     /// <summary>The car rolls on for one more second past the line.</summary>
-    private IEnumerator<Wait> crosscomplete()
+    [SkipCopy] private Action? _crossed;
+
+    private static void CrossComplete()
     {
-        yield return Wait.Seconds(1f);
         var run = RunAccess.Current;
         if (run is not null) run.movecar = false;
     }

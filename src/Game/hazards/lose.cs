@@ -50,7 +50,7 @@ public sealed class lose : Behaviour
             {
                 audiomanage.instance?.PlaySound("hit");
                 run.waitfornextcollider = true;
-                StartSequence(run.waitnextxollid());
+                Invoke(ropeshoote.ReopenHitSound, ropeshoote.HitSoundGap);
             }
             if (hinge is not null) hinge.breakForce = tag == Tags.Head ? HeadBreakForce : LimbBreakForce;
         }
@@ -130,7 +130,7 @@ public sealed class lose : Behaviour
                 if (trail is not null) trail.emitting = true;
             }
             run.stopfire = true;
-            StartSequence(run.waitsc(2.5f));
+            Invoke(run.BackToFigure, 2.5f);
         }
     }
 }

@@ -51,7 +51,7 @@ public sealed class movebird : Behaviour
             if (!verefia) return;
             transform.rotation = transform.rotation.Y == 0f ? Turned : Quaternion.Identity;
             verefia = false;
-            StartSequence(justwait());
+            Invoke(_unblock ??= Unblock, TurnBlock);
             return;
         }
 
@@ -73,9 +73,8 @@ public sealed class movebird : Behaviour
         run.dead = true;
     }
 
-    private IEnumerator<Wait> justwait()
-    {
-        yield return Wait.Seconds(TurnBlock);
-        verefia = true;
-    }
+    // Made once per bird, so a turn costs nothing.
+    [SkipCopy] private Action? _unblock;
+
+    private void Unblock() => verefia = true;
 }

@@ -18,22 +18,57 @@ public static class LevelCrowding
     public const int MaxNear = 200;
     /// <summary>Moving objects within one place and the places around it.</summary>
     public const int MaxMoversNear = 50;
+    /// <summary>How far a moving object reaches from its origin at scale 1: a car is 4.4 wide.</summary>
+    private const float MoverReach = 2.5f;
+    /// <summary>A moving object grown past this many places across counts as near everything.</summary>
+    private const int MaxCover = 32;
+    /// <summary>Places counted in all, so the count stays quick on any file; past it every further mover counts as near everything.</summary>
+    private const int CoverBudget = 4_000_000;
 
     /// <summary>Why the level is too crowded to check, in a player's words; null when it is not.</summary>
     public static string? Problem(IReadOnlyList<ObjectData?> level)
     {
         var all = new Dictionary<(int, int), int>();
+        // Moving objects are counted in every place they reach, so that grown ones spread apart
+        // but laid over each other count as the crowd they are.
         var movers = new Dictionary<(int, int), int>();
+        var huge = 0;
+        (int, int)? hugeAt = null;
+        var coverLeft = CoverBudget;
         foreach (var o in level)
         {
             if (o?.position is not { Length: >= 2 } p || !float.IsFinite(p[0]) || !float.IsFinite(p[1])) continue;
             var key = CellOf(p[0], p[1]);
             all[key] = all.GetValueOrDefault(key) + 1;
-            if (o.tagObj is Tags.Car or Tags.Bird) movers[key] = movers.GetValueOrDefault(key) + 1;
+            if (o.tagObj is not (Tags.Car or Tags.Bird)) continue;
+            var reach = MoverReach * Grown(o.scal);
+            var (x0, y0) = CellOf(p[0] - reach, p[1] - reach);
+            var (x1, y1) = CellOf(p[0] + reach, p[1] + reach);
+            var cover = reach <= MaxCover * Cell / 2 ? (x1 - x0 + 1) * (y1 - y0 + 1) : int.MaxValue;
+            if (cover > coverLeft)
+            {
+                huge++;
+                hugeAt ??= key;
+                continue;
+            }
+            coverLeft -= cover;
+            for (var x = x0; x <= x1; x++)
+                for (var y = y0; y <= y1; y++)
+                    movers[(x, y)] = movers.GetValueOrDefault((x, y)) + 1;
         }
         if (Crowded(all, MaxNear) is { } a) return Say(a.Count, "objects", a.Cell, MaxNear);
-        if (Crowded(movers, MaxMoversNear) is { } m) return Say(m.Count, "cars and birds", m.Cell, MaxMoversNear);
+        var worst = movers.Count == 0 ? default : movers.MaxBy(m => m.Value);
+        if (worst.Value + huge > MaxMoversNear)
+            return Say(worst.Value + huge, "cars and birds", movers.Count == 0 ? hugeAt!.Value : worst.Key, MaxMoversNear);
         return null;
+    }
+
+    /// <summary>How many times its own size an object is grown: 1 at least, non-finite when its scale is.</summary>
+    private static float Grown(float[]? scale)
+    {
+        if (scale is not { Length: >= 2 } s) return 1f;
+        var g = Math.Max(Math.Abs(s[0]), Math.Abs(s[1]));
+        return float.IsNaN(g) ? float.PositiveInfinity : Math.Max(1f, g);
     }
 
     private static (int, int) CellOf(float x, float y)

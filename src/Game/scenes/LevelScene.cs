@@ -121,6 +121,15 @@ public static class LevelScene
     private static GameObject Detector()
     {
         var go = new GameObject("detectionObject") { layer = FigureLayers.Detector };
+        DetectorArea(go);
+        go.AddComponent<dtectionPlayer>();
+        go.AddComponent<FollowFigure>();
+        return go;
+    }
+
+    /// <summary>The detector's wide area around the figure, on a body held still between the moves that follow it.</summary>
+    internal static void DetectorArea(GameObject go)
+    {
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Dynamic;
         body.gravityScale = 0f;
@@ -128,9 +137,6 @@ public static class LevelScene
         var area = go.AddComponent<CircleCollider2D>();
         area.radius = 40f;
         area.isTrigger = true;
-        go.AddComponent<dtectionPlayer>();
-        go.AddComponent<FollowFigure>();
-        return go;
     }
 
     private static GameObject MainCamera(out GameObject sky)

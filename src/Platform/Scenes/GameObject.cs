@@ -206,8 +206,15 @@ public sealed class GameObject
     public static List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        SceneManager.CollectActive(tag, static (o, t) => o.tag == t, list);
+        FindAllWithTag(tag, list);
         return list;
+    }
+
+    /// <summary>Fills the list (cleared first) with every active object with this tag, in scene order.</summary>
+    public static void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        SceneManager.CollectActive(tag, static (o, t) => o.tag == t, into);
     }
 
     // ---- internals used by Transform and Scene ----

@@ -189,6 +189,21 @@ public class BotCheckTests
     }
 
     [Fact]
+    public void Cars_and_birds_spread_apart_but_grown_over_each_other_are_crowded()
+    {
+        var level = Winnable();
+        for (var i = 0; i < LevelCrowding.MaxMoversNear + 1; i++)
+        {
+            var bird = Rec("bird", "g" + i, i * 20f, 5f);
+            bird.scal = [400f, 400f, 1f];
+            level.Add(bird);
+        }
+        Assert.StartsWith($"{LevelCrowding.MaxMoversNear + 1} cars and birds stand in one place", LevelCrowding.Problem(level));
+        level.RemoveAt(level.Count - 1);
+        Assert.Null(LevelCrowding.Problem(level));
+    }
+
+    [Fact]
     public void A_big_level_spread_along_its_track_is_not_crowded()
     {
         var level = Winnable();

@@ -56,7 +56,11 @@ internal static class UiArt
     {
         var c = new PixelCanvas(width, height);
         Panel(c);
-        return c.ToSprite(name, Art.UiPixelsPerUnit);
+        var painted = c.ToSprite(name, Art.UiPixelsPerUnit);
+        // Between its rounded ends a panel is one column repeated: keep the ends and that column,
+        // and widen them when the picture is drawn (a panel held by a hidden dialog costs little).
+        if (RepeatedColumns.Find(painted.Pixels, width, height) is not { } squeezed) return painted;
+        return new Sprite(name, width, height, squeezed.Expand, Art.UiPixelsPerUnit) { PivotX = painted.PivotX, PivotY = painted.PivotY };
     }
 
     /// <summary>
