@@ -57,8 +57,7 @@ public sealed class SceneDirector
     internal void QueueRemoval(GameObject obj) => _removals.Add(obj);
     internal void QueueRemoval(Component component) => _componentRemovals.Add(component);
 
-    internal void DestroyLater(GameObject obj, float delay) =>
-        _sequences.StartCall(null, () => GameObject.Destroy(obj), delay);
+    internal void DestroyLater(GameObject obj, float delay) => _sequences.StartRemoval(obj, delay);
 
     internal void Spawn(GameObject root, Scene? scene)
     {

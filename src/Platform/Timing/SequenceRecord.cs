@@ -8,6 +8,8 @@ internal sealed class SequenceRecord
     public Behaviour? Owner;
     public IEnumerator<Wait>? Routine;
     public Action? Call;
+    /// <summary>An object removed when the wait is over (a delayed removal, which needs no call of its own).</summary>
+    public GameObject? Doomed;
     public WaitKind Kind;
     public double Remaining;
     public int ArmedFrame;

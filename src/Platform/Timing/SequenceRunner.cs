@@ -53,6 +53,17 @@ public sealed class SequenceRunner
         if (owner is not null) owner.liveSequences++;
     }
 
+    /// <summary>Removes the object after a delay in scaled seconds, as a timed call would.</summary>
+    internal void StartRemoval(GameObject obj, float delay)
+    {
+        var rec = Rent(null);
+        rec.Doomed = obj;
+        rec.Kind = WaitKind.Scaled;
+        rec.Remaining = delay;
+        rec.ArmedFrame = _clock.FrameCount;
+        _records.Add(rec);
+    }
+
     internal void Stop(SequenceHandle handle)
     {
         if (handle.Record is { } rec && rec.Generation == handle.Generation && rec.Active) Finish(rec);
@@ -97,6 +108,11 @@ public sealed class SequenceRunner
                 Finish(rec);
                 call();
             }
+            else if (rec.Doomed is { } doomed)
+            {
+                Finish(rec);
+                GameObject.Destroy(doomed);
+            }
             else Advance(rec);
         }
         if (_needsCompaction) Compact();
@@ -136,6 +152,7 @@ public sealed class SequenceRunner
         if (rec.Owner is { } owner) owner.liveSequences--;
         rec.Routine = null;
         rec.Call = null;
+        rec.Doomed = null;
         rec.Owner = null;
         _needsCompaction = true;
     }

@@ -99,6 +99,14 @@ public class TimeTests
         host.Step(2);
         Assert.False(doomed.IsAlive());
         Assert.Equal(1, calls);
+
+        // A removal asked for again and again (a shot's effect) takes a pooled slot and nothing else.
+        var later = new GameObject("later");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.Destroy(later, 0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.Step(7);
+        Assert.False(later.IsAlive());
     }
 
     [Fact]
