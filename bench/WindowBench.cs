@@ -11,7 +11,7 @@ namespace Ragswing.Bench;
 
 /// <summary>
 /// The real game in a 1280×720 window, each scene in a fresh process: resident memory once a scene
-/// has run a while, and frame times against a clear-only frame measured in the same process.
+/// has run a while, and frame times against clear-only frames taking turns with them in the same window.
 /// Starts its own Xvfb when no display is set.
 /// </summary>
 public static class WindowBench
@@ -122,8 +122,7 @@ public static class WindowBench
             Console.WriteLine($"rss_mb={Environment.WorkingSet / (1024.0 * 1024.0):0.0}");
             return 0;
         }
-        var frames = Time(host.RunOneFrame);
-        var clear = Time(ClearOnly);
+        var (frames, clear) = Alternating(host.RunOneFrame, ClearOnly);
         Console.WriteLine($"frame_ms_p99={Stats.Percentile(frames, 0.99):F3} clear_only_p99_ms={Stats.Percentile(clear, 0.99):F3}");
         return 0;
     }
@@ -153,6 +152,36 @@ public static class WindowBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Frames in a row of one kind when the game and clear-only frames take turns.</summary>
+    private const int Block = 10;
+
+    /// <summary>
+    /// Blocks of game frames and of clear-only frames in turn, so both meet the same load on a
+    /// shared machine; the first frame of each block, where one switches to the other, is not kept.
+    /// </summary>
+    private static (List<double> Frames, List<double> Clear) Alternating(Action frame, Action clearOnly)
+    {
+        for (var i = 0; i < WarmUp; i++) frame();
+        var frames = new List<double>(Measured);
+        var clear = new List<double>(Measured);
+        for (var block = 0; block < Measured / Block; block++)
+        {
+            Measure(frame, frames);
+            Measure(clearOnly, clear);
+        }
+        return (frames, clear);
+    }
+
+    private static void Measure(Action frame, List<double> into)
+    {
+        for (var i = 0; i < Block; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            if (i > 0) into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
     }
 
     private static List<double> Time(Action frame)

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
-using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
@@ -15,24 +13,10 @@ namespace Ragswing.Desktop.Tests;
 [Collection(InProcessWindow.Name)]
 public sealed class BackdropTests
 {
-    internal const int W = 320, H = 180;
-
     [XvfbFact]
-    public void Every_frame_matches_plain_drawing_while_the_sky_holds_still_moves_zooms_changes_tint_or_stops_covering()
-    {
-        using var display = VirtualDisplay.Start() ?? throw new InvalidOperationException("Xvfb would not start");
-        display.UseInThisProcess();
-        Assert.Null(DisplayCheck.Problem());
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(W, H, "backdrop test");
-        try
+    public void Every_frame_matches_plain_drawing_while_the_sky_holds_still_moves_zooms_changes_tint_or_stops_covering() =>
+        DrawnFrames.In("backdrop test", Build, (renderer, engine) =>
         {
-            TestState.Reset();
-            using var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
-            var engine = new Engine(new EngineOptions { ScreenWidth = W, ScreenHeight = H });
-            SceneManager.Register("backdrop test", _ => Build());
-            engine.LoadSceneNow("backdrop test");
             var sky = GameObject.Find("sky")!.transform;
             var look = sky.gameObject.GetComponent<SpriteRenderer>()!;
             var drawer = renderer.Drawer;
@@ -53,39 +37,23 @@ public sealed class BackdropTests
                 change();
                 engine.RunFrame(1f / 60f);
                 drawer.UseBackdrop = false;
-                var plain = Draw(renderer, engine);
+                var plain = DrawnFrames.Draw(renderer, engine);
                 drawer.UseBackdrop = true;
                 var copiedBefore = drawer.Backdrop.CopiedFrames;
                 // First frame drawn directly, the second fills the copy, the third only copies.
                 for (var frame = 1; frame <= 3; frame++)
                 {
-                    var drawn = Draw(renderer, engine);
-                    Assert.True(plain.AsSpan().SequenceEqual(drawn), $"{step}, frame {frame}: {Differing(plain, drawn)} pixels differ from plain drawing");
+                    var drawn = DrawnFrames.Draw(renderer, engine);
+                    Assert.True(plain.AsSpan().SequenceEqual(drawn), $"{step}, frame {frame}: {DrawnFrames.Differing(plain, drawn)} pixels differ from plain drawing");
                 }
                 Assert.Equal(copies ? 2 : 0, drawer.Backdrop.CopiedFrames - copiedBefore);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        });
 
     [XvfbFact]
-    public void Ui_laid_into_the_copy_matches_plain_drawing_while_the_world_crosses_it_and_pieces_change()
-    {
-        using var display = VirtualDisplay.Start() ?? throw new InvalidOperationException("Xvfb would not start");
-        display.UseInThisProcess();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(W, H, "still ui test");
-        try
+    public void Ui_laid_into_the_copy_matches_plain_drawing_while_the_world_crosses_it_and_pieces_change() =>
+        DrawnFrames.In("still ui test", () => { Build(); BuildUi(); }, (renderer, engine) =>
         {
-            TestState.Reset();
-            using var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
-            var engine = new Engine(new EngineOptions { ScreenWidth = W, ScreenHeight = H });
-            SceneManager.Register("still ui test", _ => { Build(); BuildUi(); });
-            engine.LoadSceneNow("still ui test");
             var front = GameObject.Find("front")!.transform;
             var badge = GameObject.Find("badge")!.GetComponent<Platform.UI.Image>()!;
             var label = GameObject.Find("label")!.GetComponent<Platform.UI.Text>()!;
@@ -99,22 +67,16 @@ public sealed class BackdropTests
                 if (frame == 35) label.text = "Level 8";
                 engine.RunFrame(1f / 60f);
                 drawer.UseBackdrop = false;
-                var plain = Draw(renderer, engine);
+                var plain = DrawnFrames.Draw(renderer, engine);
                 drawer.UseBackdrop = true;
-                var drawn = Draw(renderer, engine);
+                var drawn = DrawnFrames.Draw(renderer, engine);
                 laid += drawer.LaidPieces;
-                var worst = 0;
-                for (var i = 0; i < plain.Length; i++) worst = Math.Max(worst, Math.Abs(plain[i] - drawn[i]));
+                var worst = DrawnFrames.Worst(plain, drawn);
                 // The copy's texels may round a blend a step apart from the window's own pixels.
-                Assert.True(worst <= 1, $"frame {frame}: a channel differs by {worst} ({Differing(plain, drawn)} pixels)");
+                Assert.True(worst <= 1, $"frame {frame}: a channel differs by {worst} ({DrawnFrames.Differing(plain, drawn)} pixels)");
             }
             Assert.True(laid > 60, $"only {laid} pieces came from the copy");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        });
 
     private static void BuildUi()
     {
@@ -143,27 +105,6 @@ public sealed class BackdropTests
         text.fontSize = 90;
         text.color = Color.white.WithAlpha(0.9f);
         text.alignment = Platform.UI.TextAnchor.MiddleCenter;
-    }
-
-    internal static unsafe byte[] Draw(RaylibRenderer renderer, Engine engine)
-    {
-        renderer.List.Build(engine);
-        Raylib.BeginDrawing();
-        renderer.Drawer.Draw(renderer.List, W, H);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var pixels = new ReadOnlySpan<byte>(image.Data, W * H * 4).ToArray();
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
-        return pixels;
-    }
-
-    internal static int Differing(byte[] a, byte[] b)
-    {
-        var n = 0;
-        for (var i = 0; i < a.Length; i += 4)
-            if (!a.AsSpan(i, 4).SequenceEqual(b.AsSpan(i, 4))) n++;
-        return n;
     }
 
     private static void Build()

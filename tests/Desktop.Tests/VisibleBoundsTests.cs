@@ -1,6 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
-using Ragswing.Platform.Hosting;
 using Ragswing.Platform.Rendering;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.UI;
@@ -33,47 +31,22 @@ public sealed class VisibleBoundsTests
         Assert.True(VisibleBounds.Measure(new Sprite("clear", 8, 8, new byte[8 * 8 * 4])).IsEmpty);
 
     [XvfbFact]
-    public void Rotated_mirrored_and_partly_filled_pictures_draw_as_their_whole_quads_did()
-    {
-        using var display = VirtualDisplay.Start() ?? throw new InvalidOperationException("Xvfb would not start");
-        display.UseInThisProcess();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(BackdropTests.W, BackdropTests.H, "visible bounds test");
-        try
+    public void Rotated_mirrored_and_partly_filled_pictures_draw_as_their_whole_quads_did() =>
+        DrawnFrames.In("visible bounds test", Build, (renderer, engine) =>
         {
-            TestState.Reset();
-            using var renderer = new RaylibRenderer(new FontCache(FontCache.FindSystemFont()));
-            var engine = new Engine(new EngineOptions { ScreenWidth = BackdropTests.W, ScreenHeight = BackdropTests.H });
-            SceneManager.Register("visible bounds test", _ => Build());
-            engine.LoadSceneNow("visible bounds test");
             engine.RunFrame(1f / 60f);
             renderer.Drawer.CutToVisible = false;
-            var whole = BackdropTests.Draw(renderer, engine);
+            var whole = DrawnFrames.Draw(renderer, engine);
             renderer.Drawer.CutToVisible = true;
-            var cut = BackdropTests.Draw(renderer, engine);
+            var cut = DrawnFrames.Draw(renderer, engine);
 
-            var background = BackdropTests.Draw(renderer, EmptyEngine());
-            Assert.True(BackdropTests.Differing(background, whole) > 2000, "the pictures should show");
+            var background = DrawnFrames.Draw(renderer, DrawnFrames.Load("visible bounds empty", Camera));
+            Assert.True(DrawnFrames.Differing(background, whole) > 2000, "the pictures should show");
             // The same pixels, up to rounding where texture coordinates are interpolated from other corners.
-            var worst = 0;
-            for (var i = 0; i < whole.Length; i++) worst = Math.Max(worst, Math.Abs(whole[i] - cut[i]));
+            var worst = DrawnFrames.Worst(whole, cut);
             Assert.True(worst <= 2, $"a channel differs by {worst}");
-            Assert.True(BackdropTests.Differing(whole, cut) < whole.Length / 4 / 200, $"{BackdropTests.Differing(whole, cut)} pixels differ");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static Engine EmptyEngine()
-    {
-        var engine = new Engine(new EngineOptions { ScreenWidth = BackdropTests.W, ScreenHeight = BackdropTests.H });
-        SceneManager.Register("visible bounds empty", _ => Camera());
-        engine.LoadSceneNow("visible bounds empty");
-        return engine;
-    }
+            Assert.True(DrawnFrames.Differing(whole, cut) < whole.Length / 4 / 200, $"{DrawnFrames.Differing(whole, cut)} pixels differ");
+        });
 
     private static void Camera()
     {
