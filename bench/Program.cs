@@ -18,7 +18,10 @@ public static class Program
             case "alloc": AllocBench.Run(Count(args, 5)); return 0;
             case "alloc-sites": AllocSitesBench.Run(args); return 0;
             case "scale": ScaleBench.Run(Count(args, 3)); return 0;
-            case "memory": WindowBench.Memory(); return 0;
+            case "memory":
+                if (args.Length > 1) ExeMemory.Run(args[1]);
+                else WindowBench.Memory();
+                return 0;
             case WindowBench.ChildMode: return WindowBench.Child(args.AsSpan(1).ToArray());
             case LevelsBench.FirstLoadMode: return LevelsBench.FirstLoad(args[1], args.Length > 2 && args[2] == LevelsBench.ColdFlag);
             case "rhythm": return RhythmBench.Run(args);
@@ -26,7 +29,7 @@ public static class Program
             case "content": ContentBench.Run(args.Length > 1 ? args[1] : null); return 0;
             case "startup": StartupBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|browser|run|alloc [runs]|alloc-sites [level] [repeats]|scale [runs]|memory|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]|startup [game executable]");
+                Console.Error.WriteLine("usage: ragswing-bench frames|present|physics|draw [shot.png]|levels|browser|run|alloc [runs]|alloc-sites [level] [repeats]|scale [runs]|memory [game executable]|content [sheet.png]|rhythm [level] [--jobs N]|bot [level] [--seeds N]|startup [game executable]");
                 return 2;
         }
     }

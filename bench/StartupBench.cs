@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Ragswing.Testing;
 
 namespace Ragswing.Bench;
 
@@ -22,19 +21,7 @@ public static class StartupBench
             Console.Error.WriteLine($"startup: no game at {exe}");
             return;
         }
-        VirtualDisplay? xvfb = null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            xvfb = VirtualDisplay.Start();
-            if (xvfb is null)
-            {
-                Console.Error.WriteLine("startup: no display, and Xvfb is not installed to make one");
-                return;
-            }
-            display = xvfb.Name;
-        }
-        try
+        OutsideDisplay.With("startup", display =>
         {
             var config = Path.Combine(Path.GetTempPath(), "ragswing-startup-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(config);
@@ -51,11 +38,7 @@ public static class StartupBench
             Console.WriteLine($"exe={exe} runs={Runs} first_frame_ms_median={Median(firstFrame):0} first_frame_ms_max={firstFrame.Max():0} " +
                               $"menu_ms_median={Median(menu):0} menu_ms_max={menu.Max():0}");
             Directory.Delete(config, recursive: true);
-        }
-        finally
-        {
-            xvfb?.Dispose();
-        }
+        });
     }
 
     private static (double FirstFrame, double Menu) Launch(string exe, string display, string config)

@@ -50,7 +50,7 @@ public static class WindowBench
     });
 
     /// <summary>The menu, then every stage level.</summary>
-    private static IEnumerable<string> Scenes()
+    internal static IEnumerable<string> Scenes()
     {
         yield return "menu";
         for (var level = 0; level < StageLevels.All.Count; level++) yield return "level" + level.ToString(CultureInfo.InvariantCulture);
