@@ -14,7 +14,7 @@ namespace Ragswing.Platform.Physics;
 /// trigger and joint-break hooks of that step. Hooks never run while the library world is locked;
 /// what they change is picked up before the next step.
 /// Each concern has its own file beside this one: Bodies, Colliders, Joints, Step (forces and
-/// frozen axes), Poses (write-back), Hooks and Queries.
+/// frozen axes), Continuous (where the library sweeps for impacts), Poses (write-back), Hooks and Queries.
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
+        _world.ContactManager.ContactFilter = OnNewContact;
         // Passed per step rather than through the library's global settings, which every world shares.
         // A few more velocity passes than usual keep hinge limits from giving way under hard knocks.
         _iterations = new SolverIterations
@@ -155,6 +156,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (_unloaded || dt <= 0) return;
         Sync();
         BeforeStep(dt);
+        ChooseContinuous();
         _world.Step(dt, ref _iterations);
         AfterStep();
         CheckBreaks(dt);
