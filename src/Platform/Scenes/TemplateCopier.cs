@@ -128,6 +128,20 @@ public static class TemplateCopier
     private static IList NewList(Type listType, int capacity) =>
         (IList)Activator.CreateInstance(listType, capacity)!;
 
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> StateFieldCache = new();
+
+    /// <summary>Every instance field of a component, the engine's own bookkeeping included (what a pooled copy puts back).</summary>
+    internal static FieldInfo[] StateFieldsOf([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type)
+    {
+        if (StateFieldCache.TryGetValue(type, out var cached)) return cached;
+        var fields = new List<FieldInfo>();
+        for (var ty = type; ty is not null && ty != typeof(object); ty = BaseOf(ty))
+            fields.AddRange(ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return StateFieldCache.GetOrAdd(type, fields.ToArray());
+    }
+
+    internal static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
     private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type)
     {
         if (FieldCache.TryGetValue(type, out var cached)) return cached;
