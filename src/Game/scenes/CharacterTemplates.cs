@@ -51,7 +51,7 @@ public static class CharacterTemplates
     {
         var root = GameObject.CreateTemplate(name);
         root.tag = Tags.Torso;
-        root.layer = FigureLayers.Figure;
+        root.layer = FigureLayers.Torso;
         var look = root.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(name + "/torso");
         look.sortingOrder = 20;
@@ -127,7 +127,8 @@ public static class CharacterTemplates
     {
         // As big as the figure curled up: resting on it, the figure unfolds with its feet on the
         // ground instead of inside it.
-        var ball = new GameObject("ball", root.transform) { tag = Tags.Ball, layer = FigureLayers.Figure };
+        // On the torso's body, so its layer: a zone it enters counts as the torso's.
+        var ball = new GameObject("ball", root.transform) { tag = Tags.Ball, layer = FigureLayers.Torso };
         ball.transform.localScale = new Vector3(BallScale, BallScale, 1f);
         var look = ball.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(character + "/ball");
