@@ -58,6 +58,13 @@ public sealed class Projectile : Behaviour
         run.dead = true;
     }
 
+    /// <summary>Readies copies of the shot's effects: a hit ends a shot twice over (see above), and bleeds once.</summary>
+    public void PoolEffects()
+    {
+        if (explor is not null) GameObject.Pool(explor, 2);
+        if (destroyEffect is not null) GameObject.Pool(destroyEffect, 1);
+    }
+
     /// <summary>Ends the shot with its end effect.</summary>
     public void DestroyProjectile()
     {

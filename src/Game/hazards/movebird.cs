@@ -29,6 +29,13 @@ public sealed class movebird : Behaviour
     /// <summary>Half a turn about the vertical axis: the mirrored, +x facing.</summary>
     public static readonly Quaternion Turned = new(0, 1, 0, 0);
 
+    // Spawned on a hit; their copies are made while the level loads.
+    protected override void OnStart()
+    {
+        if (pr is not null) GameObject.Pool(pr, 1);
+        if (prdeath is not null) GameObject.Pool(prdeath, 1);
+    }
+
     protected override void OnFrame()
     {
         if (RunModes.Editing) return;

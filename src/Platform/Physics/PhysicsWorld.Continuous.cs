@@ -6,7 +6,7 @@ namespace Ragswing.Platform.Physics;
 /// Continuous collision only where it can change something. The library sweeps every contact a
 /// static or kinematic body has with an awake body for a time of impact, every step, building two
 /// fresh copies of the shapes each time. A body frozen in place on both axes and in rotation (a
-/// patrolling bird, a driven car: moved by code, never pushed) is put back where it began after
+/// patrolling bird, a driven car, both moved by code) is put back where it began after
 /// every step, so its sweep decides nothing; a static or kinematic body whose every contact is
 /// with such bodies skips the sweep for the step. A contact the step itself makes with any other
 /// body turns it back on before the library sweeps.
@@ -31,23 +31,17 @@ public sealed partial class PhysicsWorld
         {
             var c = edge.Contact;
             if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
-            if (!HeldInPlace(edge.Other)) return false;
+            if (Movable(edge.Other)) return false;
         }
         return true;
     }
-
-    /// <summary>Dynamic, but neither moving nor turning on its own: everything the solver does to it is undone after the step.</summary>
-    private static bool HeldInPlace(Body b) =>
-        b.BodyType != BodyType.Dynamic ||
-        (!b.IsBullet && b.FixedRotation && b.Tag is Rigidbody2D rb &&
-         (rb.constraints & RigidbodyConstraints2D.FreezePosition) == RigidbodyConstraints2D.FreezePosition);
 
     /// <summary>Every new contact passes here (the library's filter); it never refuses one.</summary>
     private bool OnNewContact(Fixture a, Fixture b)
     {
         if (a.IsSensor || b.IsSensor) return true;
-        if (a.Body.IgnoreCCD && !HeldInPlace(b.Body)) a.Body.IgnoreCCD = false;
-        if (b.Body.IgnoreCCD && !HeldInPlace(a.Body)) b.Body.IgnoreCCD = false;
+        if (a.Body.IgnoreCCD && Movable(b.Body)) a.Body.IgnoreCCD = false;
+        if (b.Body.IgnoreCCD && Movable(a.Body)) b.Body.IgnoreCCD = false;
         return true;
     }
 }

@@ -58,6 +58,7 @@ public sealed class SequenceRunner
     {
         var rec = Rent(null);
         rec.Doomed = obj;
+        rec.DoomedIncarnation = obj.Incarnation;
         rec.Kind = WaitKind.Scaled;
         rec.Remaining = delay;
         rec.ArmedFrame = _clock.FrameCount;
@@ -110,8 +111,9 @@ public sealed class SequenceRunner
             }
             else if (rec.Doomed is { } doomed)
             {
+                var life = rec.DoomedIncarnation;
                 Finish(rec);
-                GameObject.Destroy(doomed);
+                if (doomed.Incarnation == life) GameObject.Destroy(doomed);
             }
             else Advance(rec);
         }

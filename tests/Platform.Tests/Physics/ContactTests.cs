@@ -141,4 +141,52 @@ public class ContactTests
         Assert.Equal("hidden", Physics2D.OverlapPoint(new Vector2(3, 0))?.gameObject.name);
         host.Step(10);
     }
+
+    [Fact]
+    public void A_frozen_body_against_a_static_one_reports_its_touches_and_is_solved_only_while_something_movable_leans_on_it()
+    {
+        PhysicsProbe probe = null!;
+        GameObject frozen = null!, ball = null!;
+        var host = Start(_ =>
+        {
+            Box("wall", new Vector2(0, 0), new Vector2(1, 4), body: null);
+            frozen = Box("frozen", new Vector2(3, 0), Vector2.One);
+            var rb = frozen.GetComponent<Rigidbody2D>()!;
+            rb.gravityScale = 0f;
+            rb.constraints = RigidbodyConstraints2D.FreezeAll;
+            probe = frozen.AddComponent<PhysicsProbe>();
+            ball = Box("ball", new Vector2(0.4f, 3), new Vector2(0.4f, 0.4f), mass: 0.5f);
+            ball.SetActive(false);
+        });
+        host.Step(2);
+        var body = frozen.GetComponent<Rigidbody2D>()!.body!;
+        bool? WallPairSolved()
+        {
+            for (var e = body.ContactList; e is not null; e = e.Next)
+                if (e.Contact.IsTouching && (e.Other.Tag as Rigidbody2D) is null) return e.Contact.Enabled;
+            return null;
+        }
+
+        // Moved by code into the wall's edge: the touch is reported, the pair left out, and the body stays put.
+        frozen.transform.position = new Vector3(0.9f, 1.5f, 0);
+        host.Step(5);
+        Assert.Equal(new[] { "begin wall" }, probe.journal);
+        Assert.False(WallPairSolved());
+        Assert.Equal(new Vector2(0.9f, 1.5f), Position(frozen));
+
+        // A loose box resting on it: the wall holds it against that weight again.
+        ball.SetActive(true);
+        Assert.True(host.StepUntil(() => probe.journal.Contains("begin ball"), 60));
+        host.Step(1);
+        Assert.True(WallPairSolved());
+        Assert.Equal(new Vector2(0.9f, 1.5f), Position(frozen));
+
+        ball.SetActive(false);
+        host.Step(2);
+        Assert.False(WallPairSolved());
+        frozen.transform.position = new Vector3(3, 1.5f, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "begin wall", "begin ball", "end ball", "end wall" }, probe.journal);
+        Assert.Null(WallPairSolved());
+    }
 }
