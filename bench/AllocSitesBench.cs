@@ -62,7 +62,7 @@ public static class AllocSitesBench
         private DateTime _from;
 
         public void Begin() => _from = DateTime.UtcNow;
-        public void End() => _windows.Add((_from, DateTime.UtcNow));
+        public void End(DateTime at) => _windows.Add((_from, at));
 
         /// <summary>The samples taken inside the measured windows, by type, most first; then forgets everything.</summary>
         public List<(string Type, int Count)> Take()
