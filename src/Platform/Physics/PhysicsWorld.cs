@@ -38,10 +38,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _broadPhase = new StepBroadPhase(LeaveOutMisses);
         _world = new World(_broadPhase) { Gravity = PhysicsConvert.ToAether(Physics2D.gravity) };
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
-        _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
         _world.ContactManager.ContactFilter = OnNewContact;
-        _world.ContactManager.PreSolve = LeaveOutUnmovablePairs;
         // Passed per step rather than through the library's global settings, which every world shares.
         // A few more velocity passes than usual keep hinge limits from giving way under hard knocks.
         _iterations = new SolverIterations
