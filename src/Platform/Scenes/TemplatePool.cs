@@ -195,7 +195,9 @@ internal sealed class PooledCopy
             for (var i = 0; i < _fields.Length; i++)
             {
                 var field = _fields[i];
-                if (!field.IsInitOnly) field.SetValue(Target, _values[i]);
+                // A call the copy made of its own method is kept: a fresh copy would make the same one again.
+                if (!field.IsInitOnly && !(_values[i] is null && field.GetValue(Target) is Delegate own && own.Target == Target))
+                    field.SetValue(Target, _values[i]);
                 if (_items[i] is not { } items) continue;
                 if (_values[i] is Array array)
                 {

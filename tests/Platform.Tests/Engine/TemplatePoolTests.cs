@@ -38,6 +38,14 @@ public class TemplatePoolTests
         }
     }
 
+    /// <summary>Ends itself with a timed call it makes once per copy.</summary>
+    private sealed class Fuse : Behaviour
+    {
+        [SkipCopy] private Action? _end;
+        protected override void OnStart() => Invoke(_end ??= End, 0.05f);
+        private void End() => GameObject.Destroy(gameObject);
+    }
+
     private sealed class Holds : Behaviour
     {
         [SkipCopy] public HashSet<int> own = new();
@@ -190,12 +198,13 @@ public class TemplatePoolTests
             template = GameObject.CreateTemplate("puff");
             new GameObject("bit", template.transform).AddComponent<SpriteRenderer>();
             template.AddComponent<SpriteRenderer>();
+            template.AddComponent<Fuse>();
             GameObject.Pool(template, 2);
         });
         void Cycle()
         {
             var a = GameObject.Instantiate(template, Vector3.One, Quaternion.Identity);
-            GameObject.Destroy(a, 0.05f);
+            GameObject.Destroy(a, 0.1f);
             host.Step();
         }
         for (var i = 0; i < 20; i++) Cycle();
