@@ -14,7 +14,15 @@ public sealed class SequenceRunner
     private readonly Clock _clock;
     private bool _needsCompaction;
 
-    internal SequenceRunner(Clock clock) => _clock = clock;
+    /// <summary>Records made up front: what a scene keeps waiting at once stays below this.</summary>
+    private const int Ready = 64;
+
+    internal SequenceRunner(Clock clock)
+    {
+        _clock = clock;
+        _records.Capacity = Ready;
+        for (var i = 0; i < Ready; i++) _pool.Push(new SequenceRecord());
+    }
 
     internal static SequenceRunner Current => Hosting.Engine.CurrentSequences;
 
