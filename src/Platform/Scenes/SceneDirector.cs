@@ -9,9 +9,11 @@ namespace Ragswing.Platform.Scenes;
 public sealed class SceneDirector
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-    private readonly List<GameObject> _removals = new();
-    private readonly List<Component> _componentRemovals = new();
-    private readonly List<PooledCopy> _returns = new();
+    // Room for what a frame removes, so the first removals of a run do not grow them.
+    private const int Room = 64;
+    private readonly List<GameObject> _removals = new(Room);
+    private readonly List<Component> _componentRemovals = new(Room);
+    private readonly List<PooledCopy> _returns = new(Room);
     private readonly SequenceRunner _sequences;
     private string? _pendingLoad;
 
