@@ -86,6 +86,7 @@ public sealed partial class ropeshoote : Behaviour
     {
         instance = this;
         MakeTimedCalls();
+        _ropes ??= new ComponentPool<SpringJoint2D>(RopesReady);
         Caracteremanage();
         Desabledhangin();
         if (ball.IsAlive())
