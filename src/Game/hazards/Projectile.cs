@@ -29,6 +29,9 @@ public sealed class Projectile : Behaviour
 
     [SkipCopy] private Action? _end;
 
+    // Made with the copy, while the level loads, and kept by a pooled one from life to life.
+    protected override void OnCopied() => _end = DestroyProjectile;
+
     protected override void OnStart() => Invoke(_end ??= DestroyProjectile, lifeTime);
 
     protected override void OnFrame()
