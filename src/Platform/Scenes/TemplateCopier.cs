@@ -57,6 +57,7 @@ public static class TemplateCopier
         to.SetActiveRaw(from.activeSelf);
         to.transform.CopyPoseFrom(from.transform);
         to.transform.ReserveChildren(from.transform.children.Capacity);
+        to.ReserveComponents(from.components.Capacity);
         foreach (var child in from.transform.children)
         {
             if (child.gameObject.removed) continue;
