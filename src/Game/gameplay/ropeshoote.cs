@@ -137,7 +137,7 @@ public sealed partial class ropeshoote : Behaviour
 
     [SkipCopy] private Action? _countdownStep, _holdPromptLater, _releasePromptLater;
 
-    // The run's timed calls, made as it starts rather than at their first use mid-run.
+    // The run's timed calls and its pay texts, made as it starts rather than at their first use mid-run.
     private void MakeTimedCalls()
     {
         _countdownStep ??= CountdownStep;
@@ -147,6 +147,7 @@ public sealed partial class ropeshoote : Behaviour
         _backToFigure ??= AfterBall;
         _winPanelLater ??= ShowWinPanel;
         _deathEffectLater ??= DeathEffect;
+        _payTexts ??= MakePayTexts();
     }
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
