@@ -18,7 +18,8 @@ public sealed class SettingsStore
 
     private readonly record struct Entry(Kind Kind, int I, float F, string? S);
 
-    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    // Room for every key a game keeps, so that the first time one is set (mid-run) nothing grows.
+    private readonly Dictionary<string, Entry> _values = new(128, StringComparer.Ordinal);
     private readonly string? _path;
     private bool _dirty;
 
