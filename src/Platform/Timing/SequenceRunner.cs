@@ -115,7 +115,13 @@ public sealed class SequenceRunner
             if (rec.Call is { } call)
             {
                 Finish(rec);
-                call();
+                if (!HookAllocations.On) call();
+                else
+                {
+                    HookAllocations.Enter();
+                    try { call(); }
+                    finally { HookAllocations.Exit(); }
+                }
             }
             else if (rec.Doomed is { } doomed)
             {
@@ -132,11 +138,17 @@ public sealed class SequenceRunner
     {
         var generation = rec.Generation;
         bool more;
+        var weighed = HookAllocations.On;
+        if (weighed) HookAllocations.Enter();
         try { more = rec.Routine!.MoveNext(); }
         catch
         {
             if (rec.Generation == generation && rec.Active) Finish(rec);
             throw;
+        }
+        finally
+        {
+            if (weighed) HookAllocations.Exit();
         }
         // The step may have stopped this very sequence (its owner hid itself, say).
         if (rec.Generation != generation || !rec.Active) return;
