@@ -12,10 +12,17 @@ public sealed class SteadyAllocationTests
     /// <summary>The first second builds the level and fills its pools.</summary>
     private const int Settle = 60;
 
+    // Among them: turrets firing and shots hitting (7), birds turning at every bump (16), a wall
+    // breaking (19), spring points and ball form (22), and limbs torn off in most.
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < content.StageLevels.All.Count; i++) data.Add(i);
+        return data;
+    }
+
     [Theory]
-    [InlineData(7)]  // turrets firing, shots hitting, limbs torn off
-    [InlineData(16)] // birds turning at every bump
-    [InlineData(22)] // spring points and ball form, turrets
+    [MemberData(nameof(Levels))]
     public void After_the_first_second_a_run_allocates_nothing_in_the_games_own_code(int level)
     {
         // A first run in this process takes what the runtime makes once (its first calls, its caches).
