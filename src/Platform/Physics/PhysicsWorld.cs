@@ -180,6 +180,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
     /// <summary>Brings the library world in line with the components; cheap when nothing changed.</summary>
     internal void Sync()
     {
+        var paused = HookAllocations.Pause();
+        try { SyncNow(); }
+        finally { HookAllocations.Resume(paused); }
+    }
+
+    private void SyncNow()
+    {
         if (_unloaded) return;
         _world.Gravity = PhysicsConvert.ToAether(Physics2D.gravity);
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
