@@ -97,6 +97,17 @@ public sealed class TextDrawer
         return new UiRect(left - reach, top - reach, right - left + 2f * reach, total + 2f * reach);
     }
 
+    /// <summary>Puts the text's glyphs in the atlas now, as <see cref="Draw"/> would on the way.</summary>
+    public void Place(string text, float fontPx)
+    {
+        if (fontPx < 1f || _fonts.Get(fontPx) is not { } face) return;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp != ' ' && cp != '\t' && cp != '\n' && cp != '\r' && face.Picture(face.IndexOf(cp)) is { } picture) _atlas.Get(picture);
+        }
+    }
+
     /// <summary>
     /// Draws each glyph from its own picture in the sprite atlas, so text does not switch textures
     /// between sprites. At scale 1 every glyph lands on whole pixels.
