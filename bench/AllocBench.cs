@@ -62,6 +62,8 @@ public sealed class FrameProbe(int settle, AllocSitesBench.AllocationListener? s
     private int _frame;
     private long _threadBytes;
     private long _processStart = -1;
+    private long _processEnd;
+    private DateTime _endedAt;
 
     public void Step(HeadlessHost host)
     {
@@ -77,6 +79,9 @@ public sealed class FrameProbe(int settle, AllocSitesBench.AllocationListener? s
         host.Step();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Read after every frame, so what follows the last one (the engine shutting down) is not counted.
+        _processEnd = GC.GetTotalAllocatedBytes(precise: true);
+        if (sites is not null) _endedAt = DateTime.UtcNow;
         _threadBytes += bytes;
         _bytes.Add(bytes);
         _times.Add(elapsed);
@@ -84,9 +89,9 @@ public sealed class FrameProbe(int settle, AllocSitesBench.AllocationListener? s
 
     public AllocBench.Sample Result()
     {
-        sites?.End();
+        sites?.End(_endedAt);
         var n = Math.Max(1, _times.Count);
-        var process = _processStart < 0 ? 0 : GC.GetTotalAllocatedBytes(precise: true) - _processStart;
+        var process = _processStart < 0 ? 0 : _processEnd - _processStart;
         return new AllocBench.Sample(_times.Count, (double)_threadBytes / n, (double)process / n, Stats.Median(_bytes),
             _times.Count == 0 ? 0 : _times.Average(), Stats.Percentile(_times, 0.99));
     }

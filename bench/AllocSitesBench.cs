@@ -60,9 +60,20 @@ public static class AllocSitesBench
         private readonly ConcurrentQueue<(DateTime At, string Type)> _samples = new();
         private readonly List<(DateTime From, DateTime To)> _windows = [];
         private DateTime _from;
+        // The listener's own event objects are samples too, on the runtime's dispatch thread; only
+        // the game thread's count.
+        private volatile int _gameThread = -1;
 
-        public void Begin() => _from = DateTime.UtcNow;
-        public void End() => _windows.Add((_from, DateTime.UtcNow));
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+        private static extern int OsThreadId();
+
+        /// <summary>Called on the game thread as the measured frames begin.</summary>
+        public void Begin()
+        {
+            _gameThread = OsThreadId();
+            _from = DateTime.UtcNow;
+        }
+        public void End(DateTime at) => _windows.Add((_from, at));
 
         /// <summary>The samples taken inside the measured windows, by type, most first; then forgets everything.</summary>
         public List<(string Type, int Count)> Take()
@@ -85,6 +96,7 @@ public static class AllocSitesBench
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
             if (e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal)) return;
+            if (e.OSThreadId != _gameThread) return;
             var i = e.PayloadNames?.IndexOf("TypeName") ?? -1;
             var type = i >= 0 ? e.Payload?[i] as string ?? "?" : "?";
             _samples.Enqueue((e.TimeStamp.ToUniversalTime(), type));

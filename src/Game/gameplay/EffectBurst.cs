@@ -29,25 +29,49 @@ public sealed class EffectBurst : Behaviour
     /// <summary>On real time, for effects that must play at their pace during slow motion.</summary>
     public bool realTime;
 
-    private readonly List<(Transform bit, SpriteRenderer look, Vector2 velocity, float spin)> _bits = new();
+    // The bits are the burst's children, made with the template (see MakeBits) so that a spawn copies
+    // them instead of building them; hidden until the burst starts. Their motion lives beside them.
+    public List<Transform> bits = new();
+    public List<SpriteRenderer> looks = new();
+    private Vector2[] _velocity = [];
+    private float[] _spin = [];
     private float _age;
+
+    /// <summary>Gives a template its <see cref="count"/> bits, hidden until a copy of it starts.</summary>
+    public void MakeBits()
+    {
+        while (bits.Count < count) AddBit();
+        _velocity = new Vector2[bits.Count];
+        _spin = new float[bits.Count];
+    }
+
+    private void AddBit()
+    {
+        var bit = new GameObject("bit", transform);
+        var look = bit.AddComponent<SpriteRenderer>();
+        look.enabled = false;
+        bits.Add(bit.transform);
+        looks.Add(look);
+    }
 
     protected override void OnStart()
     {
+        // A burst made without its bits makes them now.
+        if (bits.Count < count || _velocity.Length < count) MakeBits();
         for (var i = 0; i < count; i++)
         {
-            var bit = new GameObject("bit", transform);
-            bit.transform.localPosition = Vector3.Zero;
-            var look = bit.AddComponent<SpriteRenderer>();
+            var bit = bits[i];
+            bit.localPosition = Vector3.Zero;
+            var look = looks[i];
             look.sprite = sprite;
             look.color = color;
             look.sortingOrder = sortingOrder;
             look.enabled = !gore || shell.GameSettings.BloodShown;
             var angle = (direction + (Rng.Value - 0.5f) * spread) * Angles.Deg2Rad;
-            var v = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * (0.5f + 0.5f * Rng.Value);
+            _velocity[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed * (0.5f + 0.5f * Rng.Value);
             var scale = size * (0.6f + 0.6f * Rng.Value);
-            bit.transform.localScale = new Vector3(scale, scale, 1f);
-            _bits.Add((bit.transform, look, v, (Rng.Value - 0.5f) * 720f));
+            bit.localScale = new Vector3(scale, scale, 1f);
+            _spin[i] = (Rng.Value - 0.5f) * 720f;
         }
     }
 
@@ -56,14 +80,15 @@ public sealed class EffectBurst : Behaviour
         var dt = realTime ? Time.unscaledDeltaTime : Time.deltaTime;
         _age += dt;
         var fade = Math.Clamp(1f - _age / life, 0f, 1f);
-        for (var i = 0; i < _bits.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var (bit, look, v, spin) = _bits[i];
+            var v = _velocity[i];
             v.Y -= gravity * dt;
+            var bit = bits[i];
             bit.localPosition += new Vector3(v.X * dt, v.Y * dt, 0f);
-            bit.RotateZ(spin * dt);
-            look.color = color.WithAlpha(color.a * fade);
-            _bits[i] = (bit, look, v, spin);
+            bit.RotateZ(_spin[i] * dt);
+            looks[i].color = color.WithAlpha(color.a * fade);
+            _velocity[i] = v;
         }
         if (_age >= life) GameObject.Destroy(gameObject);
     }

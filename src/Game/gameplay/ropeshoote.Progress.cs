@@ -108,15 +108,19 @@ public sealed partial class ropeshoote
     {
         var scene = SceneManager.ActiveScene;
         if (scene is null) return;
-        var all = new List<GameObject>();
-        scene.CollectAll(all);
         var lowest = float.PositiveInfinity;
-        foreach (var obj in all)
-        {
-            if (!obj.ActiveInHierarchy || obj.GetComponent<Collider2D>() is not { } c || c.isTrigger || IsFigure(obj)) continue;
-            lowest = Math.Min(lowest, obj.transform.position.Y - Reach(c, obj.transform.lossyScale));
-        }
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Lowest(roots[i], ref lowest);
         if (float.IsFinite(lowest)) _fallFloor = lowest - FallDepth;
+    }
+
+    // Walked in place: the level is thousands of objects, and a list of them all would be garbage.
+    private void Lowest(GameObject obj, ref float lowest)
+    {
+        if (obj.ActiveInHierarchy && obj.GetComponent<Collider2D>() is { isTrigger: false } c && !IsFigure(obj))
+            lowest = Math.Min(lowest, obj.transform.position.Y - Reach(c, obj.transform.lossyScale));
+        var children = obj.transform.Children;
+        for (var i = 0; i < children.Count; i++) Lowest(children[i].gameObject, ref lowest);
     }
 
     /// <summary>How far a collider can reach from its object's origin, whatever its turn: never less than its real extent.</summary>
@@ -129,9 +133,22 @@ public sealed partial class ropeshoote
             BoxCollider2D box => (box.size * s / 2f).Length(),
             CapsuleCollider2D capsule => (capsule.size * s / 2f).Length(),
             CircleCollider2D circle => circle.radius * MathF.Max(s.X, s.Y),
-            PolygonCollider2D polygon => polygon.points.Length == 0 ? 0f : polygon.points.Max(p => (p * s).Length()),
+            PolygonCollider2D polygon => Farthest(polygon.points, s),
             _ => MathF.Max(s.X, s.Y),
         };
+    }
+
+    private static float Farthest(System.Numerics.Vector2[] points, System.Numerics.Vector2 scale)
+    {
+        // As the sequence maximum has it: a NaN counts only while nothing else was seen.
+        if (points.Length == 0) return 0f;
+        var most = (points[0] * scale).Length();
+        for (var i = 1; i < points.Length; i++)
+        {
+            var d = (points[i] * scale).Length();
+            if (d > most || float.IsNaN(most)) most = d;
+        }
+        return most;
     }
 
     private bool IsFigure(GameObject obj)

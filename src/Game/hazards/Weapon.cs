@@ -24,6 +24,15 @@ public sealed class Weapon : Behaviour
     public const float EffectLife = 1f;
     public const float ShotLife = 2f;
 
+    // A turret keeps a couple of shots and their effects in flight; their copies are made while the level loads.
+    protected override void OnStart()
+    {
+        if (shotEffect is not null) GameObject.Pool(shotEffect, 2);
+        if (projectile is null) return;
+        GameObject.Pool(projectile, 3);
+        projectile.GetComponent<Projectile>()?.PoolEffects();
+    }
+
     protected override void OnFrame()
     {
         if (timeBtwShots > 0)

@@ -20,6 +20,12 @@ public sealed class collisioncar : Behaviour
     /// <summary>The rider display (the car's child "spriterender").</summary>
     public GameObject? spriteren;
 
+    protected override void OnStart()
+    {
+        if (pr is not null) GameObject.Pool(pr, 1);
+        _crossed ??= CrossComplete;
+    }
+
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (RunModes.Editing) return;

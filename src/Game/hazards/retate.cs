@@ -21,6 +21,12 @@ public sealed class retate : Behaviour
     public const float SawStep = 3f;
     public const float WheelStep = 20f;
 
+    // A saw's sparks are spawned on every touch; their copies are made while the level loads.
+    protected override void OnStart()
+    {
+        if (tag == Tags.Saw && pr is not null) GameObject.Pool(pr, 2);
+    }
+
     protected override void OnFrame()
     {
         if (tag == Tags.Saw) z -= SawStep;

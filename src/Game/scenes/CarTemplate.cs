@@ -28,6 +28,7 @@ public static class CarTemplate
     {
         var car = GameObject.CreateTemplate("car");
         car.tag = Tags.Car;
+        car.layer = FigureLayers.Car;
         var look = car.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get("car");
         look.sortingOrder = 5;

@@ -51,7 +51,7 @@ public static class CharacterTemplates
     {
         var root = GameObject.CreateTemplate(name);
         root.tag = Tags.Torso;
-        root.layer = FigureLayers.Figure;
+        root.layer = FigureLayers.Torso;
         var look = root.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(name + "/torso");
         look.sortingOrder = 20;
@@ -67,6 +67,10 @@ public static class CharacterTemplates
         Head(root, body, name);
         Limb(root, body, name, "arm2", name + "/arm", Shoulder, 0.94f, ArmMass, -160f, 160f, 22);
         Ball(root, name);
+        // A torn limb leaves a blood stain on the figure, up to one for each of the five; a rope to a
+        // spring point hangs on the torso itself, the old one still there in the frame of a new one.
+        root.transform.ReserveChildren(root.transform.childCount + 5);
+        root.ReserveComponents(root.Components.Count + 2);
         return root;
     }
 
@@ -127,7 +131,8 @@ public static class CharacterTemplates
     {
         // As big as the figure curled up: resting on it, the figure unfolds with its feet on the
         // ground instead of inside it.
-        var ball = new GameObject("ball", root.transform) { tag = Tags.Ball, layer = FigureLayers.Figure };
+        // On the torso's body, so its layer: a zone it enters counts as the torso's.
+        var ball = new GameObject("ball", root.transform) { tag = Tags.Ball, layer = FigureLayers.Torso };
         ball.transform.localScale = new Vector3(BallScale, BallScale, 1f);
         var look = ball.AddComponent<SpriteRenderer>();
         look.sprite = Art.Get(character + "/ball");

@@ -52,6 +52,7 @@ public static class EditorTemplates
     {
         var go = GameObject.CreateTemplate("changer");
         go.tag = Tags.Changer;
+        go.layer = FigureLayers.Zone;
         var look = Look(go, "changer", 8);
         var area = go.AddComponent<BoxCollider2D>();
         area.size = new Vector2(look.sprite!.WorldWidth, look.sprite.WorldHeight);
@@ -96,6 +97,7 @@ public static class EditorTemplates
     public static GameObject End(GameObject go)
     {
         go.tag = Tags.End;
+        go.layer = FigureLayers.Zone;
         var area = go.AddComponent<BoxCollider2D>();
         area.size = new Vector2(3f, FinishHeight);
         area.isTrigger = true;

@@ -48,6 +48,7 @@ public static class EffectTemplates
         burst.gravity = gravity;
         burst.life = life;
         burst.size = size;
+        burst.MakeBits();
         return root;
     }
 }

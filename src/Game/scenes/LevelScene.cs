@@ -57,6 +57,12 @@ public static class LevelScene
         run.prdeth = EffectTemplates.Death();
         run.prwin = EffectTemplates.Win();
         run.blast = EffectTemplates.Blast();
+        // Spawned during the run, the blood again and again: their copies are made while the scene loads.
+        GameObject.Pool(blood, 5);
+        GameObject.Pool(run.prblod, 5);
+        GameObject.Pool(run.prdeth, 1);
+        GameObject.Pool(run.prwin, 1);
+        GameObject.Pool(run.blast, 1);
 
         var container = LevelEditorSetup.Container(out var first, out var last);
         var walldestroy = BreakableWall();

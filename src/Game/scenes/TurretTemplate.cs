@@ -60,7 +60,7 @@ public static class TurretTemplate
         p.lifeTime = ShotLife;
         p.distance = ShotLookAhead;
         // The world and the figure stop shots; hang points and the detector's area do not.
-        p.whatIsSolid = (1 << 0) | (1 << FigureLayers.Figure);
+        p.whatIsSolid = FigureLayers.Solid;
         p.destroyEffect = HazardEffects.Blood();
         p.explor = HazardEffects.SmallBurst();
         return shot;

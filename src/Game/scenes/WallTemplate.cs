@@ -46,6 +46,7 @@ public static class WallTemplate
         var body = piece.AddComponent<Rigidbody2D>();
         body.mass = 0.3f;
         piece.AddComponent<BoxCollider2D>().size = new Vector2(Piece, Piece);
+        piece.AddComponent<PieceRest>();
         piece.SetActive(false);
     }
 }

@@ -227,8 +227,10 @@ public sealed partial class PhysicsWorld
         if (fit is not null)
         {
             // Exactly what a fresh build would make: the same fixtures go back in as a fresh one goes in.
-            foreach (var f in fit.fixtures)
+            for (var i = 0; i < fit.fixtures.Count; i++)
             {
+                var f = fit.fixtures[i];
+                if (f.Shape is CircleShape circle) Reshape(circle, placement, shapes[i]);
                 if (f.Shape.Density != density) f.Shape.Density = density;
                 target.Add(f);
                 Dress(c, f);
@@ -297,8 +299,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether the spare fixtures hold, bit for bit, the shapes a fresh build would now put on this
-    /// body. Only plain pieces are compared (circles, convex outlines); anything else builds anew.
+    /// Whether the spare fixtures can be the shapes a fresh build would now put on this body: convex
+    /// outlines bit for bit, circles any circle (reshaped as they go back in). Only plain pieces are
+    /// compared; anything else builds anew.
     /// </summary>
     private bool Fits(FixtureSet? set, Body target, in Affine2D placement, List<LocalShape> shapes)
     {
@@ -309,11 +312,12 @@ public sealed partial class PhysicsWorld
             var shape = set.fixtures[i].Shape;
             if (s.IsCircle)
             {
-                if (shape is not CircleShape circle) return false;
+                // Any circle takes a new centre and radius (see Reshape): a ball turning on its body
+                // moves its centre by rounding dust each frame.
+                if (shape is not CircleShape) return false;
                 var r = MathF.Abs(s.radius) * placement.RadiusScale;
                 var center = placement.Apply(s.center);
                 if (!float.IsFinite(r) || r < 1e-4f || r > 1e5f || !Finite(center)) return false;
-                if (!Same(circle.Radius, r) || !Same(circle.Position, PhysicsConvert.ToAether(center))) return false;
                 continue;
             }
             if (shape is not PolygonShape polygon) return false;
@@ -341,6 +345,15 @@ public sealed partial class PhysicsWorld
                 if (!Same(built[k], verts[(start + k) % n])) return false;
         }
         return true;
+    }
+
+    /// <summary>A spare circle made into the one a fresh build would make: the same radius, centre and so mass.</summary>
+    private static void Reshape(CircleShape circle, in Affine2D placement, in LocalShape s)
+    {
+        var r = MathF.Abs(s.radius) * placement.RadiusScale;
+        var center = PhysicsConvert.ToAether(placement.Apply(s.center));
+        if (!Same(circle.Radius, r)) circle.Radius = r;
+        if (!Same(circle.Position, center)) circle.Position = center;
     }
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

@@ -49,6 +49,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Frozen on both axes and in rotation: put back where it began after every step.</summary>
+    private static bool Frozen(Body b) =>
+        b.BodyType == BodyType.Dynamic && b.Tag is Rigidbody2D { constraints: RigidbodyConstraints2D.FreezeAll };
+
+    private static bool Movable(Body b) => b.BodyType == BodyType.Dynamic && !Frozen(b);
+
     private static void FreezeVelocity(Rigidbody2D rb, Body b)
     {
         var c = rb.constraints;

@@ -14,11 +14,12 @@ namespace Ragswing.Platform.Physics;
 /// trigger and joint-break hooks of that step. Hooks never run while the library world is locked;
 /// what they change is picked up before the next step.
 /// Each concern has its own file beside this one: Bodies, Colliders, Joints, Step (forces and
-/// frozen axes), Poses (write-back), Hooks and Queries.
+/// frozen axes), Continuous (where the library sweeps for impacts), Poses (write-back), Hooks and Queries.
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
     private readonly World _world;
+    private readonly StepBroadPhase _broadPhase;
     private readonly Body _ground;
     private readonly List<Rigidbody2D> _bodies = new();
     // Every collider in the order it joined (its id); the ones in the sync are also in _awake.
@@ -34,10 +35,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _world = new World(PhysicsConvert.ToAether(Physics2D.gravity));
+        _broadPhase = new StepBroadPhase(LeaveOutMisses);
+        _world = new World(_broadPhase) { Gravity = PhysicsConvert.ToAether(Physics2D.gravity) };
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
+        _world.ContactManager.ContactFilter = OnNewContact;
         // Passed per step rather than through the library's global settings, which every world shares.
         // A few more velocity passes than usual keep hinge limits from giving way under hard knocks.
         _iterations = new SolverIterations
@@ -155,7 +158,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (_unloaded || dt <= 0) return;
         Sync();
         BeforeStep(dt);
-        _world.Step(dt, ref _iterations);
+        ChooseContinuous();
+        NoteSweepStarts();
+        _broadPhase.stepping = true;
+        try { _world.Step(dt, ref _iterations); }
+        finally { _broadPhase.stepping = false; }
         AfterStep();
         CheckBreaks(dt);
         WritePoses();
@@ -172,6 +179,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     /// <summary>Brings the library world in line with the components; cheap when nothing changed.</summary>
     internal void Sync()
+    {
+        var paused = HookAllocations.Pause();
+        try { SyncNow(); }
+        finally { HookAllocations.Resume(paused); }
+    }
+
+    private void SyncNow()
     {
         if (_unloaded) return;
         _world.Gravity = PhysicsConvert.ToAether(Physics2D.gravity);

@@ -22,6 +22,13 @@ public sealed class GameObject
     internal bool removed;
     internal bool removalRequested;
     internal readonly List<Component> components = new();
+    /// <summary>On a template: its ready copies, once <see cref="Pool"/> was asked for.</summary>
+    internal TemplatePool? pool;
+    /// <summary>On the root of a pooled copy.</summary>
+    internal PooledCopy? pooledAs;
+
+    /// <summary>Bumped each time a pooled copy comes back for another life; a delayed removal only counts for the life it was asked in.</summary>
+    public int Incarnation { get; internal set; }
 
     /// <summary>Creates an object at the root of the active scene (or of no scene while none is loaded).</summary>
     public GameObject(string name) : this(name, null, SceneManager.ActiveSceneOrNull) { }
@@ -103,6 +110,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Room for this many components without the list growing; copies of a template keep it.</summary>
+    public void ReserveComponents(int count) => components.EnsureCapacity(count);
+
     /// <summary>Depth-first: this object first, then its children in order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -179,7 +189,7 @@ public sealed class GameObject
 
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = TemplateCopier.CopyTree(template);
+        var copy = template.pool?.Take() ?? TemplateCopier.CopyTree(template);
         copy.transform.localPosition = position;
         copy.transform.localRotation = rotation;
         if (parent is not null)
@@ -191,6 +201,22 @@ public sealed class GameObject
         else SceneManager.Spawn(copy, SceneManager.ActiveSceneOrNull);
         return copy;
     }
+
+    /// <summary>
+    /// Spawning this template reuses its copies: one removed from the scene is put back into the
+    /// state of a fresh copy and spawned again. Makes copies now until at least <paramref name="spares"/>
+    /// wait, so that a scene can pay for them while it loads. Only for templates whose copies no one
+    /// keeps a reference to once they are gone.
+    /// </summary>
+    public static void Pool(GameObject template, int spares)
+    {
+        if (!template.IsTemplate || template.transform.parent is not null)
+            throw new ArgumentException($"\"{template.name}\" is not a template root", nameof(template));
+        (template.pool ??= new TemplatePool(template)).Fill(spares);
+    }
+
+    /// <summary>Copies of a pooled template waiting to be spawned (0 for a template that is not pooled).</summary>
+    public static int SpareCopies(GameObject template) => template.pool?.SpareCount ?? 0;
 
     public static GameObject Instantiate(GameObject template) =>
         Instantiate(template, template.transform.localPosition, template.transform.localRotation);
@@ -240,10 +266,16 @@ public sealed class GameObject
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
         if (scene is not null && !scene.IsActivationDeferred(this)) Lifecycle.ActivityChanged(this, now);
-        foreach (var child in transform.children.ToArray()) child.gameObject.RefreshActivity();
+        var children = ChildSnapshot.Take(transform);
+        try
+        {
+            foreach (var child in children) child.gameObject.RefreshActivity();
+        }
+        finally { ChildSnapshot.Give(children); }
     }
 
     internal void SetActiveRaw(bool value) => _activeSelf = value;
+    internal void SetLayerRaw(int value) => _layer = value;
 
     public override string ToString() => name;
 }

@@ -12,7 +12,12 @@ internal static class Lifecycle
     {
         if (obj.removed || !obj.activeInHierarchy) return;
         ActivityChanged(obj, true);
-        foreach (var child in obj.transform.children.ToArray()) ActivateTree(child.gameObject);
+        var children = ChildSnapshot.Take(obj.transform);
+        try
+        {
+            foreach (var child in children) ActivateTree(child.gameObject);
+        }
+        finally { ChildSnapshot.Give(children); }
     }
 
     /// <summary>The object's own active-in-hierarchy flag changed (children are handled by the caller).</summary>
@@ -102,11 +107,21 @@ internal static class Lifecycle
 
     private static void RemoveRecursive(GameObject obj)
     {
-        foreach (var child in obj.transform.children.ToArray()) RemoveRecursive(child.gameObject);
+        var children = ChildSnapshot.Take(obj.transform);
+        try
+        {
+            foreach (var child in children) RemoveRecursive(child.gameObject);
+        }
+        finally { ChildSnapshot.Give(children); }
         var list = obj.components;
         for (var i = 0; i < list.Count; i++) RemoveComponentCore(list[i]);
         obj.removed = true;
         obj.removalRequested = false;
+        if (obj.pooledAs is { returning: false } pooled)
+        {
+            pooled.returning = true;
+            Hosting.Engine.CurrentScenes.QueueReturn(pooled);
+        }
     }
 
     public static void RemoveComponent(Component c)
@@ -128,5 +143,33 @@ internal static class Lifecycle
         c.OnDetached();
         c.removed = true;
         c.removalRequested = false;
+        if (c.pooledIn is not null && !c.returning)
+        {
+            c.returning = true;
+            Hosting.Engine.CurrentScenes.QueueReturn(c);
+        }
+    }
+}
+
+/// <summary>
+/// A child list copied before hooks run over it (they may reparent), in a rented array so that
+/// walking a tree allocates nothing.
+/// </summary>
+internal static class ChildSnapshot
+{
+    public static ArraySegment<Transform> Take(Transform t)
+    {
+        var children = t.children;
+        if (children.Count == 0) return ArraySegment<Transform>.Empty;
+        var rented = System.Buffers.ArrayPool<Transform>.Shared.Rent(children.Count);
+        children.CopyTo(rented);
+        return new ArraySegment<Transform>(rented, 0, children.Count);
+    }
+
+    public static void Give(ArraySegment<Transform> segment)
+    {
+        if (segment.Array is not { Length: > 0 } array) return;
+        Array.Clear(array, 0, segment.Count);
+        System.Buffers.ArrayPool<Transform>.Shared.Return(array);
     }
 }

@@ -15,19 +15,37 @@ public static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The remap table and the component pairs of a copy, kept for the next one: spawning again and
+    // again (shots, effects) then builds only the copy itself. A copy made during a copy gets its own.
+    [ThreadStatic] private static Dictionary<object, object>? _spareMap;
+    [ThreadStatic] private static List<(Component from, Component to)>? _sparePairs;
+
     public static GameObject CopyTree(GameObject source)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = GameObject.CreateTemplate(source.name);
-        CopyStructure(source, root, map);
-        root.activeInHierarchy = root.activeSelf;
-        RecomputeActivity(root);
+        var map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = _sparePairs ?? new List<(Component from, Component to)>();
+        _spareMap = null;
+        _sparePairs = null;
+        try
+        {
+            var root = GameObject.CreateTemplate(source.name);
+            CopyStructure(source, root, map);
+            root.activeInHierarchy = root.activeSelf;
+            RecomputeActivity(root);
 
-        var pairs = new List<(Component from, Component to)>();
-        CreateComponents(source, map, pairs);
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
-        foreach (var (_, to) in pairs) to.OnCopied();
-        return root;
+            CreateComponents(source, map, pairs);
+            foreach (var (from, to) in pairs) CopyFields(from, to, map);
+            foreach (var (_, to) in pairs) to.OnCopied();
+            return root;
+        }
+        finally
+        {
+            // Cleared so the tables hold on to nothing of this copy.
+            map.Clear();
+            pairs.Clear();
+            _spareMap = map;
+            _sparePairs = pairs;
+        }
     }
 
     private static void CopyStructure(GameObject from, GameObject to, Dictionary<object, object> map)
@@ -38,6 +56,8 @@ public static class TemplateCopier
         to.layer = from.layer;
         to.SetActiveRaw(from.activeSelf);
         to.transform.CopyPoseFrom(from.transform);
+        to.transform.ReserveChildren(from.transform.children.Capacity);
+        to.ReserveComponents(from.components.Capacity);
         foreach (var child in from.transform.children)
         {
             if (child.gameObject.removed) continue;
@@ -109,6 +129,20 @@ public static class TemplateCopier
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T> of a component field type")]
     private static IList NewList(Type listType, int capacity) =>
         (IList)Activator.CreateInstance(listType, capacity)!;
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> StateFieldCache = new();
+
+    /// <summary>Every instance field of a component, the engine's own bookkeeping included (what a pooled copy puts back).</summary>
+    internal static FieldInfo[] StateFieldsOf([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type)
+    {
+        if (StateFieldCache.TryGetValue(type, out var cached)) return cached;
+        var fields = new List<FieldInfo>();
+        for (var ty = type; ty is not null && ty != typeof(object); ty = BaseOf(ty))
+            fields.AddRange(ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return StateFieldCache.GetOrAdd(type, fields.ToArray());
+    }
+
+    internal static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
     private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.CopiedMembers)] Type type)
     {

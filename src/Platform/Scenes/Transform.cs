@@ -130,6 +130,9 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Room for this many children without the list growing; copies of a template keep it.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)
@@ -178,6 +181,28 @@ public sealed class Transform
     {
         child.WakeBeforeReparent();
         children.Remove(child);
+    }
+
+    /// <summary>What a fresh copy's transform holds, for a pooled copy to go back to.</summary>
+    internal readonly record struct FreshPose(Vector3 Position, Quaternion Rotation, Vector3 Scale, Transform? Parent,
+        Transform[] Children, int Version, int StillBelow, int StillRoundHere);
+
+    internal FreshPose CapturePose() =>
+        new(_localPosition, _localRotation, _localScale, _parent, children.ToArray(), Version, stillBelow, stillRoundHere);
+
+    /// <summary>Back to a captured state; a later moment than any seen before, as a new copy would have.</summary>
+    internal void RestorePose(in FreshPose pose)
+    {
+        _localPosition = pose.Position;
+        _localRotation = pose.Rotation;
+        _localScale = pose.Scale;
+        _parent = pose.Parent;
+        children.Clear();
+        foreach (var child in pose.Children) children.Add(child);
+        Version = pose.Version;
+        stillBelow = pose.StillBelow;
+        stillRoundHere = pose.StillRoundHere;
+        Stamp = Interlocked.Increment(ref s_clock);
     }
 
     internal void CopyPoseFrom(Transform other)

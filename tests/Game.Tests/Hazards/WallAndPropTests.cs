@@ -45,6 +45,41 @@ public class WallAndPropTests
     }
 
     [Fact]
+    public void Fragments_at_rest_are_set_down_and_a_fast_knock_sets_them_loose_again()
+    {
+        GameObject wall = null!, ram = null!;
+        var world = HazardWorld.Start(_ =>
+        {
+            // The wall stands on a floor, so its fragments come to rest where they are released.
+            wall = HazardWorld.Spawn(WallTemplate.Build("w"), new Vector3(0, WallTemplate.Size.Y / 2, 0));
+            HazardWorld.Block("floor", new Vector3(0, -0.5f, 0), new Vector2(40, 1));
+            ram = HazardWorld.Block("ram", new Vector3(-2, 0.5f, 0), new Vector2(0.5f, 0.5f), dynamic: true);
+        });
+        world.Run.explosewall = true;
+        world.Run.wallname = "w";
+        world.Step();
+        var pieces = wall.transform.Children.Select(c => c.gameObject).ToList();
+        Assert.All(pieces, p => Assert.False(p.GetComponent<PieceRest>()!.Resting));
+
+        Assert.True(world.StepUntil(() => pieces.All(p => p.GetComponent<PieceRest>()!.Resting), 120));
+        var standing = pieces.Select(p => p.transform.position).ToList();
+        world.Step(30);
+        Assert.Equal(standing, pieces.Select(p => p.transform.position));
+
+        // A block driven along the floor knocks the bottom fragment loose and pushes it on; the heap settles again after.
+        var bottom = pieces[0];
+        var drive = ram.GetComponent<Rigidbody2D>()!;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            drive.velocity = new Vector2(5, 0);
+            world.Step();
+        }
+        Assert.True(bottom.transform.position.X > standing[0].X + 0.05f);
+        drive.velocity = Vector2.Zero;
+        Assert.True(world.StepUntil(() => pieces.All(p => p.GetComponent<PieceRest>()!.Resting), 300));
+    }
+
+    [Fact]
     public void A_request_for_a_missing_name_stays_pending()
     {
         GameObject wall = null!;

@@ -41,4 +41,38 @@ public class FixtureReuseTests
         for (var i = 0; i < 4; i++) Flip(i);
         for (var i = 4; i < 40; i++) Assert.Equal(0, Flip(i));
     }
+
+    [Fact]
+    public void A_round_shape_turning_on_a_moving_body_keeps_its_fixture_and_stays_on_the_body()
+    {
+        GameObject cart = null!, wheel = null!;
+        var host = Start(_ =>
+        {
+            cart = Box("cart", new Vector2(0, 0), new Vector2(1, 1));
+            var rb = cart.GetComponent<Rigidbody2D>()!;
+            rb.gravityScale = 0;
+            rb.velocity = new Vector2(1.5f, 0.5f);
+            rb.angularVelocity = 40f;
+            wheel = new GameObject("wheel", cart.transform);
+            wheel.transform.localPosition = new Vector3(1.2f, 0, 0);
+            wheel.AddComponent<CircleCollider2D>().radius = 0.4f;
+        });
+        void Turn(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                wheel.transform.RotateZ(7f);
+                host.Step();
+            }
+        }
+        Turn(20);
+        var built = wheel.GetComponent<CircleCollider2D>()!.fixtures[0];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Turn(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(built, wheel.GetComponent<CircleCollider2D>()!.fixtures[0]);
+        var at = wheel.transform.position;
+        Assert.Same(wheel.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(new Vector2(at.X + 0.35f, at.Y)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(at.X + 0.45f, at.Y)));
+    }
 }
