@@ -73,6 +73,10 @@ public sealed partial class ropeshoote
         return dx <= ReachAhead && p.Y - t.Y <= ReachBelow;
     }
 
+    // Every press makes a rope; their joints are reused, two made as the run starts.
+    private const int RopesReady = 2;
+    [SkipCopy] private ComponentPool<SpringJoint2D>? _ropes;
+
     private void fire()
     {
         if (!objtarget.IsAlive() || !player.IsAlive()) return;
@@ -88,15 +92,15 @@ public sealed partial class ropeshoote
 
         var holder = objecttag == Tags.SpringPoint ? player : ropegame;
         if (!holder.IsAlive()) return;
-        var joint = holder.AddComponent<SpringJoint2D>();
+        // The old rope is let go of first: its joint may only be handed out again once it is gone.
+        if (HasRope) GameObject.Destroy(rope);
+        var joint = (_ropes ??= new ComponentPool<SpringJoint2D>(RopesReady)).AddTo(holder);
         joint.enableCollision = false;
         joint.autoConfigureDistance = false;
         joint.connectedBody = null;
         joint.connectedAnchor = new Vector2(newpos.X, newpos.Y);
         joint.distance = RopeLength;
         roppos = holder;
-
-        if (HasRope) GameObject.Destroy(rope);
         rope = joint;
         if (throwing == "zomUp") throwing = "ZomIn";
 

@@ -129,7 +129,7 @@ public sealed partial class ropeshoote
 
         var coins = Coins(distancecrossed);
         if (!replay) Settings.SetInt(Keys.AmoutPlayer, Settings.GetInt(Keys.AmoutPlayer) + coins);
-        SetText(amount, "+" + coins.ToString(CultureInfo.InvariantCulture));
+        SetText(amount, CoinsText(coins));
         panelwin?.SetActive(true);
         panelshowed = true;
     }
@@ -159,6 +159,20 @@ public sealed partial class ropeshoote
     {
         if (endcause.Length == 0) endcause = cause;
     }
+
+    // The result panel's "+N" for every pay a stage level can give, made once as the first run starts.
+    private static string[]? _payTexts;
+
+    private static string[] MakePayTexts()
+    {
+        var texts = new string[1024];
+        var count = texts.Length;
+        for (var i = 0; i < count; i++) texts[i] = "+" + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    private static string CoinsText(int coins) =>
+        _payTexts is { } texts && (uint)coins < (uint)texts.Length ? texts[coins] : "+" + coins.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A quarter coin per unit of distance, halves to even.</summary>
     public static int Coins(float distance) => (int)MathF.Round(distance * 0.25f, MidpointRounding.ToEven);

@@ -85,6 +85,8 @@ public sealed partial class ropeshoote : Behaviour
     protected override void OnStart()
     {
         instance = this;
+        MakeTimedCalls();
+        _ropes ??= new ComponentPool<SpringJoint2D>(RopesReady);
         Caracteremanage();
         Desabledhangin();
         if (ball.IsAlive())
@@ -134,6 +136,19 @@ public sealed partial class ropeshoote : Behaviour
     public const float CountdownSeconds = 0.8f;
 
     [SkipCopy] private Action? _countdownStep, _holdPromptLater, _releasePromptLater;
+
+    // The run's timed calls and its pay texts, made as it starts rather than at their first use mid-run.
+    private void MakeTimedCalls()
+    {
+        _countdownStep ??= CountdownStep;
+        _holdPromptLater ??= () => waitscond(false);
+        _releasePromptLater ??= () => waitscond(true);
+        _dragBack ??= DragBack;
+        _backToFigure ??= AfterBall;
+        _winPanelLater ??= ShowWinPanel;
+        _deathEffectLater ??= DeathEffect;
+        _payTexts ??= MakePayTexts();
+    }
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     /// <summary>One countdown step, <see cref="CountdownSeconds"/> after the last: the next number, or the start of the run at 0.</summary>

@@ -27,7 +27,12 @@ public sealed class Projectile : Behaviour
     /// <summary>Spawned where the shot ends, removed 0.5 s later.</summary>
     public GameObject? explor;
 
-    protected override void OnStart() => Invoke(DestroyProjectile, lifeTime);
+    [SkipCopy] private Action? _end;
+
+    // Made with the copy, while the level loads, and kept by a pooled one from life to life.
+    protected override void OnCopied() => _end = DestroyProjectile;
+
+    protected override void OnStart() => Invoke(_end ??= DestroyProjectile, lifeTime);
 
     protected override void OnFrame()
     {
@@ -61,7 +66,7 @@ public sealed class Projectile : Behaviour
     /// <summary>Readies copies of the shot's effects: a hit ends a shot twice over (see above), and bleeds once.</summary>
     public void PoolEffects()
     {
-        if (explor is not null) GameObject.Pool(explor, 2);
+        if (explor is not null) GameObject.Pool(explor, 3);
         if (destroyEffect is not null) GameObject.Pool(destroyEffect, 1);
     }
 

@@ -29,7 +29,7 @@ public sealed class Weapon : Behaviour
     {
         if (shotEffect is not null) GameObject.Pool(shotEffect, 2);
         if (projectile is null) return;
-        GameObject.Pool(projectile, 2);
+        GameObject.Pool(projectile, 3);
         projectile.GetComponent<Projectile>()?.PoolEffects();
     }
 

@@ -23,6 +23,7 @@ public sealed class collisioncar : Behaviour
     protected override void OnStart()
     {
         if (pr is not null) GameObject.Pool(pr, 1);
+        _crossed ??= CrossComplete;
     }
 
     protected override void OnTriggerEnter(Collider2D other)

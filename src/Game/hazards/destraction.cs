@@ -33,11 +33,12 @@ public sealed class destraction : Behaviour
         var box = GetComponent<BoxCollider2D>();
         if (box is not null) box.enabled = false;
 
-        var fragments = transform.Children.ToArray();
-        foreach (var piece in fragments)
+        // Showing a fragment leaves the child list as it is, so it is walked in place.
+        var fragments = transform.Children;
+        for (var i = 0; i < fragments.Count; i++)
         {
-            piece.gameObject.SetActive(true);
-            piece.gameObject.name = FragmentName;
+            fragments[i].gameObject.SetActive(true);
+            fragments[i].gameObject.name = FragmentName;
         }
         // A standing stack would only settle where it stands, at the cost of solving the whole heap for
         // a dozen steps; set down at once, it looks the same and costs nothing until it is knocked.

@@ -102,8 +102,13 @@ public sealed class lose : Behaviour
 
         GameObject.Destroy(this);
         transform.SetParent(null, true);
-        var index = run.objectpart.FindIndex(o => o is not null && o.tag == tag);
-        if (index >= 0) run.objectpart.RemoveAt(index);
+        var parts = run.objectpart;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is null || parts[i].tag != tag) continue;
+            parts.RemoveAt(i);
+            break;
+        }
         if (!run.slowdown && !run.dead) run.doslowdown(1f, false);
         if (tag == Tags.Head && !run.wining)
         {

@@ -29,11 +29,12 @@ public sealed class movebird : Behaviour
     /// <summary>Half a turn about the vertical axis: the mirrored, +x facing.</summary>
     public static readonly Quaternion Turned = new(0, 1, 0, 0);
 
-    // Spawned on a hit; their copies are made while the level loads.
+    // Spawned on a hit; their copies are made while the level loads, as is the call a bump makes.
     protected override void OnStart()
     {
         if (pr is not null) GameObject.Pool(pr, 1);
         if (prdeath is not null) GameObject.Pool(prdeath, 1);
+        _unblock ??= Unblock;
     }
 
     protected override void OnFrame()
@@ -80,7 +81,7 @@ public sealed class movebird : Behaviour
         run.dead = true;
     }
 
-    // Made once per bird, so a turn costs nothing.
+    // Made as the bird starts, so a turn costs nothing.
     [SkipCopy] private Action? _unblock;
 
     private void Unblock() => verefia = true;

@@ -67,6 +67,10 @@ public static class CharacterTemplates
         Head(root, body, name);
         Limb(root, body, name, "arm2", name + "/arm", Shoulder, 0.94f, ArmMass, -160f, 160f, 22);
         Ball(root, name);
+        // A torn limb leaves a blood stain on the figure, up to one for each of the five; a rope to a
+        // spring point hangs on the torso itself, the old one still there in the frame of a new one.
+        root.transform.ReserveChildren(root.transform.childCount + 5);
+        root.ReserveComponents(root.Components.Count + 2);
         return root;
     }
 

@@ -8,9 +8,10 @@ namespace Ragswing.Platform.Audio;
 /// </summary>
 public sealed class HeadlessAudio : IAudioBackend
 {
-    private const int Keep = 10_000;
-    private readonly Dictionary<AudioSource, double> _started = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioEvent> _events = new();
+    // The record is as long as it ever gets from the start, so a sound played in a run allocates nothing.
+    private const int Keep = 2_048;
+    private readonly Dictionary<AudioSource, double> _started = new(64, ReferenceEqualityComparer.Instance);
+    private readonly List<AudioEvent> _events = new(Keep);
 
     public IReadOnlyList<AudioEvent> Events => _events;
 

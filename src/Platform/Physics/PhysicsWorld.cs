@@ -19,6 +19,7 @@ namespace Ragswing.Platform.Physics;
 public sealed partial class PhysicsWorld : ISceneSystem
 {
     private readonly World _world;
+    private readonly StepBroadPhase _broadPhase;
     private readonly Body _ground;
     private readonly List<Rigidbody2D> _bodies = new();
     // Every collider in the order it joined (its id); the ones in the sync are also in _awake.
@@ -34,7 +35,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _world = new World(PhysicsConvert.ToAether(Physics2D.gravity));
+        _broadPhase = new StepBroadPhase(LeaveOutMisses);
+        _world = new World(_broadPhase) { Gravity = PhysicsConvert.ToAether(Physics2D.gravity) };
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
@@ -157,7 +159,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
         Sync();
         BeforeStep(dt);
         ChooseContinuous();
-        _world.Step(dt, ref _iterations);
+        NoteSweepStarts();
+        _broadPhase.stepping = true;
+        try { _world.Step(dt, ref _iterations); }
+        finally { _broadPhase.stepping = false; }
         AfterStep();
         CheckBreaks(dt);
         WritePoses();
@@ -174,6 +179,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     /// <summary>Brings the library world in line with the components; cheap when nothing changed.</summary>
     internal void Sync()
+    {
+        var paused = HookAllocations.Pause();
+        try { SyncNow(); }
+        finally { HookAllocations.Resume(paused); }
+    }
+
+    private void SyncNow()
     {
         if (_unloaded) return;
         _world.Gravity = PhysicsConvert.ToAether(Physics2D.gravity);

@@ -28,6 +28,9 @@ public sealed class Rigidbody2D : PhysicsComponent
     public bool collideWithOwnParts;
 
     [SkipCopy] internal Body? body;
+    /// <summary>The body's pose as the current step began: where its sweep starts.</summary>
+    [SkipCopy] internal nkast.Aether.Physics2D.Common.Transform sweepStart;
+    [SkipCopy] internal float sweepStartAngle;
     [SkipCopy] internal bool propsDirty = true;
     [SkipCopy] internal bool massDirty = true;
     [SkipCopy] internal Vector2 pendingForce;

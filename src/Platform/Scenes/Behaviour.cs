@@ -70,16 +70,85 @@ public abstract class Behaviour : Component
     protected virtual void OnJointBreak(Joint2D joint) { }
 
     // The frame loop and the physics world call the hooks through these.
-    internal void RaiseCreate() => OnCreate();
-    internal void RaiseStart() => OnStart();
-    internal void RaiseEnabled() => OnEnabled();
-    internal void RaiseDisabled() => OnDisabled();
-    internal void RaiseFrame() => OnFrame();
-    internal void RaiseLateFrame() => OnLateFrame();
-    internal void RaiseContactBegin(Contact2D contact) => OnContactBegin(contact);
-    internal void RaiseContactEnd(Contact2D contact) => OnContactEnd(contact);
-    internal void RaiseTriggerEnter(Collider2D other) => OnTriggerEnter(other);
-    internal void RaiseJointBreak(Joint2D joint) => OnJointBreak(joint);
+    internal void RaiseCreate()
+    {
+        if (!HookAllocations.On) { OnCreate(); return; }
+        HookAllocations.Enter();
+        try { OnCreate(); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseStart()
+    {
+        if (!HookAllocations.On) { OnStart(); return; }
+        HookAllocations.Enter();
+        try { OnStart(); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseEnabled()
+    {
+        if (!HookAllocations.On) { OnEnabled(); return; }
+        HookAllocations.Enter();
+        try { OnEnabled(); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseDisabled()
+    {
+        if (!HookAllocations.On) { OnDisabled(); return; }
+        HookAllocations.Enter();
+        try { OnDisabled(); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseFrame()
+    {
+        if (!HookAllocations.On) { OnFrame(); return; }
+        HookAllocations.Enter();
+        try { OnFrame(); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseLateFrame()
+    {
+        if (!HookAllocations.On) { OnLateFrame(); return; }
+        HookAllocations.Enter();
+        try { OnLateFrame(); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseContactBegin(Contact2D contact)
+    {
+        if (!HookAllocations.On) { OnContactBegin(contact); return; }
+        HookAllocations.Enter();
+        try { OnContactBegin(contact); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseContactEnd(Contact2D contact)
+    {
+        if (!HookAllocations.On) { OnContactEnd(contact); return; }
+        HookAllocations.Enter();
+        try { OnContactEnd(contact); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseTriggerEnter(Collider2D other)
+    {
+        if (!HookAllocations.On) { OnTriggerEnter(other); return; }
+        HookAllocations.Enter();
+        try { OnTriggerEnter(other); }
+        finally { HookAllocations.Exit(); }
+    }
+
+    internal void RaiseJointBreak(Joint2D joint)
+    {
+        if (!HookAllocations.On) { OnJointBreak(joint); return; }
+        HookAllocations.Enter();
+        try { OnJointBreak(joint); }
+        finally { HookAllocations.Exit(); }
+    }
 
     /// <summary>Starts a timed sequence owned by this behaviour; it first runs up to its first wait now.</summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> routine) => SequenceRunner.Current.Start(this, routine);

@@ -18,6 +18,9 @@ public abstract class Component
     [SkipCopy] private GameObject _gameObject = null!;
     [SkipCopy] internal bool removed;
     [SkipCopy] internal bool removalRequested;
+    /// <summary>Set on components of a <see cref="ComponentPool{T}"/>: takes one back once it is removed.</summary>
+    [SkipCopy] internal Action<Component>? pooledIn;
+    [SkipCopy] internal bool returning;
 
     public GameObject gameObject => _gameObject;
     public Transform transform => _gameObject.transform;

@@ -110,6 +110,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Room for this many components without the list growing; copies of a template keep it.</summary>
+    public void ReserveComponents(int count) => components.EnsureCapacity(count);
+
     /// <summary>Depth-first: this object first, then its children in order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {

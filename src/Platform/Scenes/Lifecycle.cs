@@ -143,6 +143,11 @@ internal static class Lifecycle
         c.OnDetached();
         c.removed = true;
         c.removalRequested = false;
+        if (c.pooledIn is not null && !c.returning)
+        {
+            c.returning = true;
+            Hosting.Engine.CurrentScenes.QueueReturn(c);
+        }
     }
 }
 

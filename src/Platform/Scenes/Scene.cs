@@ -69,7 +69,13 @@ public sealed class Scene
     {
         building = false;
         foreach (var root in roots.ToArray()) Lifecycle.ActivateTree(root);
+        // Room for what the scene spawns while it runs (shots, effects), so that spawning does not grow them.
+        roots.EnsureCapacity(roots.Count + SpawnRoom);
+        behaviours.EnsureCapacity(behaviours.Count + SpawnRoom);
+        pendingStarts.EnsureCapacity(SpawnRoom);
     }
+
+    private const int SpawnRoom = 64;
 
     // The key is passed beside a static match, so a lookup by name or tag allocates nothing.
     internal GameObject? FindActive(string key, Func<GameObject, string, bool> match)

@@ -9,9 +9,12 @@ namespace Ragswing.Platform.Scenes;
 public sealed class SceneDirector
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-    private readonly List<GameObject> _removals = new();
-    private readonly List<Component> _componentRemovals = new();
-    private readonly List<PooledCopy> _returns = new();
+    // Room for what a frame removes, so the first removals of a run do not grow them.
+    private const int Room = 64;
+    private readonly List<GameObject> _removals = new(Room);
+    private readonly List<Component> _componentRemovals = new(Room);
+    private readonly List<PooledCopy> _returns = new(Room);
+    private readonly List<Component> _componentReturns = new(Room);
     private readonly SequenceRunner _sequences;
     private string? _pendingLoad;
 
@@ -59,12 +62,15 @@ public sealed class SceneDirector
     internal void QueueRemoval(GameObject obj) => _removals.Add(obj);
     internal void QueueRemoval(Component component) => _componentRemovals.Add(component);
     internal void QueueReturn(PooledCopy copy) => _returns.Add(copy);
+    internal void QueueReturn(Component component) => _componentReturns.Add(component);
 
     /// <summary>Removed pooled copies go back to their pools, once the scene's lists no longer hold their behaviours.</summary>
     private void GiveBackPooled()
     {
         for (var i = 0; i < _returns.Count; i++) _returns[i].GiveBack();
         _returns.Clear();
+        for (var i = 0; i < _componentReturns.Count; i++) _componentReturns[i].pooledIn!(_componentReturns[i]);
+        _componentReturns.Clear();
     }
 
     internal void DestroyLater(GameObject obj, float delay) => _sequences.StartRemoval(obj, delay);

@@ -56,6 +56,8 @@ public static class TemplateCopier
         to.layer = from.layer;
         to.SetActiveRaw(from.activeSelf);
         to.transform.CopyPoseFrom(from.transform);
+        to.transform.ReserveChildren(from.transform.children.Capacity);
+        to.ReserveComponents(from.components.Capacity);
         foreach (var child in from.transform.children)
         {
             if (child.gameObject.removed) continue;

@@ -56,7 +56,7 @@ internal sealed class PooledCopy
 {
     private readonly TemplatePool _pool;
     private readonly ObjectState[] _objects;
-    private readonly ComponentState[] _components;
+    private readonly FreshFields[] _components;
     internal readonly GameObject Root;
     /// <summary>Queued to come back at the end of this frame's removals.</summary>
     internal bool returning;
@@ -66,7 +66,7 @@ internal sealed class PooledCopy
         _pool = pool;
         Root = root;
         var objects = new List<ObjectState>();
-        var components = new List<ComponentState>();
+        var components = new List<FreshFields>();
         Capture(template, root, objects, components);
         _objects = objects.ToArray();
         _components = components.ToArray();
@@ -80,7 +80,7 @@ internal sealed class PooledCopy
         foreach (var o in _objects) o.Obj.removed = false;
     }
 
-    private static void Capture(GameObject source, GameObject obj, List<ObjectState> objects, List<ComponentState> components)
+    private static void Capture(GameObject source, GameObject obj, List<ObjectState> objects, List<FreshFields> components)
     {
         objects.Add(new ObjectState(obj));
         // The copy mirrors the live part of the template, in the copier's order.
@@ -88,7 +88,7 @@ internal sealed class PooledCopy
         foreach (var c in obj.components)
         {
             while (source.components[from].removed || source.components[from].removalRequested) from++;
-            components.Add(new ComponentState(source.components[from++], c));
+            components.Add(new FreshFields(source.components[from++], c));
         }
         var children = obj.transform.children;
         var at = 0;
@@ -154,60 +154,110 @@ internal sealed class PooledCopy
             foreach (var c in _components) Obj.components.Add(c);
         }
     }
+}
 
-    /// <summary>Every field of one component as it was fresh; lists and arrays with their items.</summary>
-    private readonly struct ComponentState
+/// <summary>Every field of one component as it was fresh; lists and arrays with their items.</summary>
+internal readonly struct FreshFields
+{
+    public readonly Component Target;
+    private readonly System.Reflection.FieldInfo[] _fields;
+    private readonly object?[] _values;
+    private readonly object?[]?[] _items;
+
+    /// <param name="source">What the copy was made from: a value they share is the template's, not the copy's own.</param>
+    public FreshFields(Component source, Component copy)
     {
-        public readonly Component Target;
-        private readonly System.Reflection.FieldInfo[] _fields;
-        private readonly object?[] _values;
-        private readonly object?[]?[] _items;
-
-        public ComponentState(Component source, Component copy)
+        Target = copy;
+        _fields = TemplateCopier.StateFieldsOf(copy.GetType());
+        _values = new object?[_fields.Length];
+        _items = new object?[]?[_fields.Length];
+        for (var i = 0; i < _fields.Length; i++)
         {
-            Target = copy;
-            _fields = TemplateCopier.StateFieldsOf(copy.GetType());
-            _values = new object?[_fields.Length];
-            _items = new object?[]?[_fields.Length];
-            for (var i = 0; i < _fields.Length; i++)
+            var value = _fields[i].GetValue(copy);
+            _values[i] = value;
+            if (value is IList list && (value is Array || TemplateCopier.IsList(value.GetType())))
             {
-                var value = _fields[i].GetValue(copy);
-                _values[i] = value;
-                if (value is IList list && (value is Array || TemplateCopier.IsList(value.GetType())))
-                {
-                    var items = new object?[list.Count];
-                    list.CopyTo(items, 0);
-                    _items[i] = items;
-                }
-                else if (!Restorable(value, _fields[i].GetValue(source)))
-                    throw new InvalidOperationException(
-                        $"a copy of {copy.GetType().Name} cannot be pooled: its field {_fields[i].Name} holds a {value!.GetType().Name} of its own");
+                var items = new object?[list.Count];
+                list.CopyTo(items, 0);
+                _items[i] = items;
+            }
+            else if (!Restorable(value, _fields[i].GetValue(source)))
+                throw new InvalidOperationException(
+                    $"a copy of {copy.GetType().Name} cannot be pooled: its field {_fields[i].Name} holds a {value!.GetType().Name} of its own");
+        }
+    }
+
+    /// <summary>A value the copy does not change inside: plain data, scene objects, or what it shares with the template.</summary>
+    private static bool Restorable(object? value, object? inTemplate) =>
+        value is null or string or Delegate or Type or GameObject or Transform or Component ||
+        value.GetType().IsValueType || ReferenceEquals(value, inTemplate);
+
+    public void Restore()
+    {
+        for (var i = 0; i < _fields.Length; i++)
+        {
+            var field = _fields[i];
+            // A call the copy made of its own method is kept: a fresh copy would make the same one again.
+            if (!field.IsInitOnly && !(_values[i] is null && field.GetValue(Target) is Delegate own && own.Target == Target))
+                field.SetValue(Target, _values[i]);
+            if (_items[i] is not { } items) continue;
+            if (_values[i] is Array array)
+            {
+                for (var k = 0; k < items.Length; k++) array.SetValue(items[k], k);
+            }
+            else
+            {
+                var list = (IList)_values[i]!;
+                list.Clear();
+                foreach (var item in items) list.Add(item);
             }
         }
+    }
+}
 
-        /// <summary>A value the copy does not change inside: plain data, scene objects, or what it shares with the template.</summary>
-        private static bool Restorable(object? value, object? inTemplate) =>
-            value is null or string or Delegate or Type or GameObject or Transform or Component ||
-            value.GetType().IsValueType || ReferenceEquals(value, inTemplate);
+/// <summary>
+/// Components of one type added and removed again and again (a rope's joint): one removed from its
+/// object is put back into the state of a new one and added the next time. As with pooled copies,
+/// nobody may use a removed one later: take a new one only after letting go of the old.
+/// </summary>
+public sealed class ComponentPool<T> where T : Component, new()
+{
+    private readonly Stack<T> _spares = new();
+    private readonly Dictionary<Component, FreshFields> _fresh = new(ReferenceEqualityComparer.Instance);
+    private readonly T _pattern = new();
+    private readonly Action<Component> _return;
 
-        public void Restore()
-        {
-            for (var i = 0; i < _fields.Length; i++)
-            {
-                var field = _fields[i];
-                if (!field.IsInitOnly) field.SetValue(Target, _values[i]);
-                if (_items[i] is not { } items) continue;
-                if (_values[i] is Array array)
-                {
-                    for (var k = 0; k < items.Length; k++) array.SetValue(items[k], k);
-                }
-                else
-                {
-                    var list = (IList)_values[i]!;
-                    list.Clear();
-                    foreach (var item in items) list.Add(item);
-                }
-            }
-        }
+    /// <summary>Makes components now until at least this many wait.</summary>
+    public ComponentPool(int spares)
+    {
+        _return = Return;
+        while (_spares.Count < spares) _spares.Push(Make());
+    }
+
+    public int SpareCount => _spares.Count;
+
+    /// <summary>Adds a component in its new state to the object: a spare, or a new one when none waits.</summary>
+    public T AddTo(GameObject obj)
+    {
+        var c = _spares.Count > 0 ? _spares.Pop() : Make();
+        c.removed = false;
+        obj.AddComponent(c);
+        return c;
+    }
+
+    private T Make()
+    {
+        var c = new T { pooledIn = _return };
+        // Compared with another new one, so that anything a component makes for itself is caught.
+        _fresh[c] = new FreshFields(_pattern, c);
+        return c;
+    }
+
+    private void Return(Component removed)
+    {
+        _fresh[removed].Restore();
+        // Reads as removed while it waits, as the object it left does.
+        removed.removed = true;
+        _spares.Push((T)removed);
     }
 }

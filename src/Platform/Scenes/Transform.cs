@@ -130,6 +130,9 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Room for this many children without the list growing; copies of a template keep it.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)

@@ -46,19 +46,32 @@ public static class AtomicFile
     /// </summary>
     /// <param name="replace">False: the new file only takes a free name; an entry already there
     /// stays as it is and the write fails with an <see cref="IOException"/>.</param>
-    public static void Write(string path, Action<Stream> write, bool replace = true)
+    public static void Write(string path, Action<Stream> write, bool replace = true) => Write(path, write, default, replace, Buffered);
+
+    /// <summary>
+    /// Writes these bytes as the whole of <paramref name="path"/>, as the other overload does; in one
+    /// write, so the file needs no buffer of its own and nothing is made to hand the bytes over.
+    /// </summary>
+    public static void Write(string path, ReadOnlyMemory<byte> bytes) => Write(path, null, bytes, replace: true, Unbuffered);
+
+    // The stream's own buffer, for writers that write in many small pieces; 0 leaves it out.
+    private const int Buffered = 4096;
+    private const int Unbuffered = 0;
+
+    private static void Write(string path, Action<Stream>? write, ReadOnlyMemory<byte> bytes, bool replace, int bufferSize)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         if (!NameFits(Path.GetFileName(full)))
             throw new PathTooLongException($"the name {Path.GetFileName(full)} is too long for a file");
-        var (tmp, fs) = CreateTemp(folder);
+        var (tmp, fs) = CreateTemp(folder, bufferSize);
         try
         {
             using (fs)
             {
                 var target = WrapStream?.Invoke(fs) ?? fs;
-                write(target);
+                if (write is not null) write(target);
+                else target.Write(bytes.Span);
                 target.Flush();
                 fs.Flush(flushToDisk: true);
             }
@@ -110,7 +123,7 @@ public static class AtomicFile
         return removed;
     }
 
-    private static (string Path, FileStream Stream) CreateTemp(string folder)
+    private static (string Path, FileStream Stream) CreateTemp(string folder, int bufferSize)
     {
         for (var attempt = 0; ; attempt++)
         {
@@ -119,7 +132,7 @@ public static class AtomicFile
             try
             {
                 // CreateNew fails on any existing entry, links included, and never follows one.
-                return (tmp, new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+                return (tmp, new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize));
             }
             catch (IOException e) when (e.HResult == Errno.Exists && attempt < 8)
             {

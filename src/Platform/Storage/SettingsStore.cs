@@ -18,7 +18,8 @@ public sealed class SettingsStore
 
     private readonly record struct Entry(Kind Kind, int I, float F, string? S);
 
-    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    // Room for every key a game keeps, so that the first time one is set (mid-run) nothing grows.
+    private readonly Dictionary<string, Entry> _values = new(128, StringComparer.Ordinal);
     private readonly string? _path;
     private bool _dirty;
 
@@ -98,9 +99,9 @@ public sealed class SettingsStore
         if (_problem is not null && !force && Environment.TickCount64 < _retryAt) return;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
-            var bytes = Serialize();
-            AtomicFile.Write(_path, s => s.Write(bytes));
+            _folder ??= System.IO.Path.GetDirectoryName(_path)!;
+            if (!Directory.Exists(_folder)) Directory.CreateDirectory(_folder);
+            AtomicFile.Write(_path, Serialize());
             _dirty = false;
             if (_problem is not null) Log.Info("settings are saved again");
             _problem = null;
@@ -114,26 +115,39 @@ public sealed class SettingsStore
         }
     }
 
-    private byte[] Serialize()
+    // A value set mid-run (the coins at a run's end) is written at that frame's end: the text is made
+    // in the same buffer, by the same writer, each time.
+    private string? _folder;
+    private readonly System.Buffers.ArrayBufferWriter<byte> _text = new(4096);
+    private Utf8JsonWriter? _json;
+    private readonly List<string> _sortedKeys = new();
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
+    private ReadOnlyMemory<byte> Serialize()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            WriteGroup(w, "ints", Kind.Int);
-            WriteGroup(w, "floats", Kind.Float);
-            WriteGroup(w, "strings", Kind.String);
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
+        _text.ResetWrittenCount();
+        if (_json is null) _json = new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
+        else _json.Reset(_text);
+        _sortedKeys.Clear();
+        foreach (var key in _values.Keys) _sortedKeys.Add(key);
+        _sortedKeys.Sort(Ordinal);
+        var w = _json;
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        WriteGroup(w, "ints", Kind.Int);
+        WriteGroup(w, "floats", Kind.Float);
+        WriteGroup(w, "strings", Kind.String);
+        w.WriteEndObject();
+        w.Flush();
+        return _text.WrittenMemory;
     }
 
     private void WriteGroup(Utf8JsonWriter w, string group, Kind kind)
     {
         w.WriteStartObject(group);
-        foreach (var (key, e) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var key in _sortedKeys)
         {
+            var e = _values[key];
             if (e.Kind != kind) continue;
             switch (kind)
             {

@@ -14,7 +14,15 @@ public sealed class SequenceRunner
     private readonly Clock _clock;
     private bool _needsCompaction;
 
-    internal SequenceRunner(Clock clock) => _clock = clock;
+    /// <summary>Records made up front: what a scene keeps waiting at once stays below this.</summary>
+    private const int Ready = 64;
+
+    internal SequenceRunner(Clock clock)
+    {
+        _clock = clock;
+        _records.Capacity = Ready;
+        for (var i = 0; i < Ready; i++) _pool.Push(new SequenceRecord());
+    }
 
     internal static SequenceRunner Current => Hosting.Engine.CurrentSequences;
 
@@ -107,7 +115,13 @@ public sealed class SequenceRunner
             if (rec.Call is { } call)
             {
                 Finish(rec);
-                call();
+                if (!HookAllocations.On) call();
+                else
+                {
+                    HookAllocations.Enter();
+                    try { call(); }
+                    finally { HookAllocations.Exit(); }
+                }
             }
             else if (rec.Doomed is { } doomed)
             {
@@ -124,11 +138,17 @@ public sealed class SequenceRunner
     {
         var generation = rec.Generation;
         bool more;
+        var weighed = HookAllocations.On;
+        if (weighed) HookAllocations.Enter();
         try { more = rec.Routine!.MoveNext(); }
         catch
         {
             if (rec.Generation == generation && rec.Active) Finish(rec);
             throw;
+        }
+        finally
+        {
+            if (weighed) HookAllocations.Exit();
         }
         // The step may have stopped this very sequence (its owner hid itself, say).
         if (rec.Generation != generation || !rec.Active) return;

@@ -38,6 +38,14 @@ public class TemplatePoolTests
         }
     }
 
+    /// <summary>Ends itself with a timed call it makes once per copy.</summary>
+    private sealed class Fuse : Behaviour
+    {
+        [SkipCopy] private Action? _end;
+        protected override void OnStart() => Invoke(_end ??= End, 0.05f);
+        private void End() => GameObject.Destroy(gameObject);
+    }
+
     private sealed class Holds : Behaviour
     {
         [SkipCopy] public HashSet<int> own = new();
@@ -190,12 +198,80 @@ public class TemplatePoolTests
             template = GameObject.CreateTemplate("puff");
             new GameObject("bit", template.transform).AddComponent<SpriteRenderer>();
             template.AddComponent<SpriteRenderer>();
+            template.AddComponent<Fuse>();
             GameObject.Pool(template, 2);
         });
         void Cycle()
         {
             var a = GameObject.Instantiate(template, Vector3.One, Quaternion.Identity);
-            GameObject.Destroy(a, 0.05f);
+            GameObject.Destroy(a, 0.1f);
+            host.Step();
+        }
+        for (var i = 0; i < 20; i++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Grip : Behaviour
+    {
+        public float strength = 1f;
+        public List<int> notes = new();
+        public int starts;
+        protected override void OnStart() => starts++;
+    }
+
+    [Fact]
+    public void A_pooled_component_removed_from_one_object_comes_back_new_on_the_next()
+    {
+        GameObject a = null!, b = null!;
+        var host = TestWorld.Start(_ =>
+        {
+            a = new GameObject("a");
+            b = new GameObject("b");
+        });
+        var pool = new ComponentPool<Grip>(1);
+        var grip = pool.AddTo(a);
+        Assert.Equal(0, pool.SpareCount);
+        host.Step();
+        grip.strength = 5f;
+        grip.notes.Add(3);
+        grip.enabled = false;
+        GameObject.Destroy(grip);
+        host.Step();
+        Assert.Equal(1, pool.SpareCount);
+        // Whoever still holds it sees it gone while it waits.
+        Assert.False(grip.IsAlive());
+        Assert.Null(a.GetComponent<Grip>());
+
+        var again = pool.AddTo(b);
+        Assert.Same(grip, again);
+        Assert.True(again.IsAlive());
+        Assert.Same(b, again.gameObject);
+        Assert.Equal(1f, again.strength);
+        Assert.Empty(again.notes);
+        Assert.True(again.enabled);
+        host.Step();
+        Assert.Equal(1, again.starts);
+        Assert.Same(again, b.GetComponent<Grip>());
+    }
+
+    [Fact]
+    public void Components_that_own_state_the_pool_cannot_put_back_are_refused()
+    {
+        TestWorld.Start(_ => { });
+        Assert.Throws<InvalidOperationException>(() => new ComponentPool<Holds>(1));
+    }
+
+    [Fact]
+    public void Adding_and_removing_pooled_components_allocates_nothing_once_warm()
+    {
+        GameObject holder = null!;
+        var host = TestWorld.Start(_ => holder = new GameObject("holder"));
+        var pool = new ComponentPool<Grip>(2);
+        void Cycle()
+        {
+            GameObject.Destroy(pool.AddTo(holder));
             host.Step();
         }
         for (var i = 0; i < 20; i++) Cycle();

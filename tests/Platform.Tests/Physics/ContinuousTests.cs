@@ -73,4 +73,26 @@ public class ContinuousTests
         host.Step(3);
         Assert.True(Position(shot).X < 0f, $"the shot is at x {Position(shot).X}");
     }
+
+    [Fact]
+    public void A_body_gliding_just_clear_of_still_pieces_steps_without_garbage()
+    {
+        GameObject glider = null!;
+        var host = Start(_ =>
+        {
+            // Close enough for the library to pair them every step, never touching.
+            Box("floor", new Vector2(0, -0.55f), new Vector2(200, 0.2f), body: null);
+            Box("ceiling", new Vector2(0, 0.57f), new Vector2(200, 0.2f), body: null);
+            glider = Box("glider", new Vector2(-50, 0), new Vector2(1, 0.8f));
+            var rb = glider.GetComponent<Rigidbody2D>()!;
+            rb.gravityScale = 0f;
+            rb.velocity = new Vector2(20f, 0f);
+        });
+        host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0f, Position(glider).Y, 4);
+        Assert.True(Position(glider).X > -20f, $"x {Position(glider).X}");
+    }
 }
