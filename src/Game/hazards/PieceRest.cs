@@ -45,10 +45,13 @@ public sealed class PieceRest : Behaviour
         if (contact.relativeVelocity.LengthSquared() < KnockSpeed * KnockSpeed) return;
         // The heap comes loose together, as a woken pile would, so a knocked piece is not held in place by set-down neighbours.
         var parent = transform.parent;
-        if (parent is null) SetLoose();
-        else
-            foreach (var sibling in parent.Children)
-                sibling.gameObject.GetComponent<PieceRest>()?.SetLoose();
+        if (parent is null)
+        {
+            SetLoose();
+            return;
+        }
+        var siblings = parent.Children;
+        for (var i = 0; i < siblings.Count; i++) siblings[i].gameObject.GetComponent<PieceRest>()?.SetLoose();
     }
 
     private void SetLoose()

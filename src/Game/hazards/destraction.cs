@@ -43,8 +43,8 @@ public sealed class destraction : Behaviour
         // A standing stack would only settle where it stands, at the cost of solving the whole heap for
         // a dozen steps; set down at once, it looks the same and costs nothing until it is knocked.
         if (!Standing(fragments)) return;
-        foreach (var piece in fragments)
-            if (piece.gameObject.GetComponent<PieceRest>() is not null && piece.gameObject.GetComponent<Rigidbody2D>() is { } body)
+        for (var i = 0; i < fragments.Count; i++)
+            if (fragments[i].gameObject.GetComponent<PieceRest>() is not null && fragments[i].gameObject.GetComponent<Rigidbody2D>() is { } body)
                 body.bodyType = RigidbodyType2D.Static;
     }
 
@@ -52,14 +52,15 @@ public sealed class destraction : Behaviour
     public const float SupportProbe = 0.05f;
 
     /// <summary>True when under every fragment there is another of them or a solid piece of the world.</summary>
-    private static bool Standing(Transform[] fragments)
+    private static bool Standing(IReadOnlyList<Transform> fragments)
     {
         var hitTriggers = Physics2D.queriesHitTriggers;
         Physics2D.queriesHitTriggers = false;
         try
         {
-            foreach (var piece in fragments)
+            for (var i = 0; i < fragments.Count; i++)
             {
+                var piece = fragments[i];
                 if (piece.gameObject.GetComponent<BoxCollider2D>() is not { } box) return false;
                 var below = piece.TransformPoint(new System.Numerics.Vector3(box.offset.X, box.offset.Y - box.size.Y / 2 - SupportProbe, 0));
                 var under = Physics2D.OverlapPoint(new System.Numerics.Vector2(below.X, below.Y), WorldLayers);
