@@ -45,7 +45,9 @@ public static class WindowBench
         foreach (var scene in new[] { "menu", "level" + busiest.Number.ToString(CultureInfo.InvariantCulture) })
         {
             var output = SelfProcess.Run(ChildMode, "draw", scene);
-            Console.WriteLine($"scene={scene} frame_ms_p99={SelfProcess.Value(output, "frame_ms_p99"):F2} clear_only_p99_ms={SelfProcess.Value(output, "clear_only_p99_ms"):F2}");
+            // The medians beside: on a busy machine the tail is mostly other work, the middle less so.
+            Console.WriteLine($"scene={scene} frame_ms_p99={SelfProcess.Value(output, "frame_ms_p99"):F2} clear_only_p99_ms={SelfProcess.Value(output, "clear_only_p99_ms"):F2} " +
+                              $"frame_ms_p50={SelfProcess.Value(output, "frame_ms_p50"):F2} clear_only_p50_ms={SelfProcess.Value(output, "clear_only_p50_ms"):F2}");
         }
     });
 
@@ -108,6 +110,7 @@ public static class WindowBench
             options.Autoplay = true;
             options.Level = int.Parse(scene.AsSpan("level".Length), CultureInfo.InvariantCulture);
         }
+        if (measure == "draw") CompileAhead(options.Level, scratch);
         using var host = DesktopHost.Open(options, out var problem, out var code);
         if (host is null)
         {
@@ -123,8 +126,30 @@ public static class WindowBench
             return 0;
         }
         var (frames, clear) = Alternating(host.RunOneFrame, ClearOnly);
-        Console.WriteLine($"frame_ms_p99={Stats.Percentile(frames, 0.99):F3} clear_only_p99_ms={Stats.Percentile(clear, 0.99):F3}");
+        Console.WriteLine($"frame_ms_p99={Stats.Percentile(frames, 0.99):F3} clear_only_p99_ms={Stats.Percentile(clear, 0.99):F3} " +
+                          $"frame_ms_p50={Stats.Percentile(frames, 0.50):F3} clear_only_p50_ms={Stats.Percentile(clear, 0.50):F3}");
         return 0;
+    }
+
+    /// <summary>
+    /// Plays the scene headless once, to its end (a level) or for as many frames as are timed (the
+    /// menu). The game ships compiled ahead of time; run from here, each method is compiled on its
+    /// first call, and what a run reaches only after the warm-up (the first rope, the first hit)
+    /// would be compiled in the timed frames, a few milliseconds at a time, which is no drawing.
+    /// The window's run plays the same frames afterwards: nothing here is shared with it but code.
+    /// </summary>
+    private static void CompileAhead(int? level, string scratch)
+    {
+        var host = new HeadlessHost(Path.Combine(scratch, "ahead-config"), Path.Combine(scratch, "ahead-data"));
+        if (level is { } n) Ragswing.Game.Autoplay.Play(host, n, noInput: false);
+        else
+        {
+            host.Engine.MakeCurrent();
+            Ragswing.Game.GameApp.RegisterScenes();
+            host.LoadScene(MenuScene.Name).Step(WarmUp + Measured);
+        }
+        host.Engine.Shutdown();
+        Ragswing.Game.shell.audiomanage.instance = null;
     }
 
     /// <summary>A window that only clears, the floor under any frame on this display.</summary>

@@ -114,14 +114,28 @@ public sealed class Backdrop : IDisposable
         return false;
     }
 
-    private static void Stretch(in Look look)
+    private void Stretch(in Look look)
     {
         Rlgl.DrawRenderBatchActive();
+        // Untinted, the stock shader's multiplies by one change nothing but cost every pixel.
+        var own = look.Tint.Equals(RColor.White) && HasCopyShader();
+        if (own) Raylib.BeginShaderMode(_copyShader);
         Rlgl.DisableColorBlend();
         Painter.TexturedQuad(look.Slot.Texture, look.TopLeft, look.BottomLeft, look.BottomRight, look.TopRight,
             look.Slot.U0, look.Slot.V0, look.Slot.U1, look.Slot.V1, look.Tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (own) Raylib.EndShaderMode();
+    }
+
+    private bool HasCopyShader()
+    {
+        if (!_shaderTried)
+        {
+            _shaderTried = true;
+            _copyShader = Raylib.LoadShaderFromMemory(null, CopyShader);
+        }
+        return _copyShader.Id != 0 && _copyShader.Id != Rlgl.GetShaderIdDefault();
     }
 
     private bool Refill(in Look look, Action? layPieces)
@@ -175,13 +189,8 @@ public sealed class Backdrop : IDisposable
 
     private void CopyToWindow(int width, int height)
     {
-        if (!_shaderTried)
-        {
-            _shaderTried = true;
-            _copyShader = Raylib.LoadShaderFromMemory(null, CopyShader);
-        }
         Rlgl.DrawRenderBatchActive();
-        var own = _copyShader.Id != 0 && _copyShader.Id != Rlgl.GetShaderIdDefault();
+        var own = HasCopyShader();
         if (own) Raylib.BeginShaderMode(_copyShader);
         Rlgl.DisableColorBlend();
         // A render target's rows run bottom up.

@@ -44,7 +44,9 @@ public sealed class FrameDrawer : IDisposable
         var first = 0;
         // A picture over the whole window makes the clear redundant.
         _fromCopy = false;
-        if (UseBackdrop && world.Length > 0 && Backdrop.Takes(world[0], width, height))
+        var backdrop = UseBackdrop && world.Length > 0 && Backdrop.Takes(world[0], width, height);
+        PlaceNew(list, backdrop ? 1 : 0);
+        if (backdrop)
         {
             _list = list;
             _fromCopy = Backdrop.Draw(world[0], Atlas.Get(world[0].Sprite!), ToRaylib(world[0].Color), width, height,
@@ -55,6 +57,40 @@ public sealed class FrameDrawer : IDisposable
         else Raylib.ClearBackground(ToRaylib(list.Background));
         DrawWorld(list, world[first..]);
         DrawUi(list, width, height);
+    }
+
+    /// <summary>
+    /// Puts every picture the frame draws in the atlas before anything is drawn, in drawing order.
+    /// Writing into an atlas page that queued drawing reads makes a software renderer finish that
+    /// drawing first; a frame that brings new pictures (a figure appearing, a splash of blood)
+    /// would otherwise wait once for every one of them.
+    /// </summary>
+    private void PlaceNew(RenderList list, int first)
+    {
+        // The backdrop goes in as it is drawn, its first use too.
+        if (first > 0) Atlas.Get(list.World[0].Sprite!);
+        foreach (ref readonly var item in list.World[first..])
+        {
+            if (item.Kind != RenderKind.Sprite || item.Sprite is not { } sprite) continue;
+            // Measured first: placing lets go of pictures that can make their pixels again.
+            if (CutToVisible && _visible.Of(sprite).IsEmpty) continue;
+            Atlas.Get(sprite);
+        }
+        foreach (ref readonly var ui in list.Ui)
+        {
+            // The same tests as drawing makes, so nothing is placed that drawing would not place.
+            if (ToRaylib(ui.Color).A == 0) continue;
+            if (ui.Kind == UiDrawKind.Text)
+            {
+                Text.Place(ui.Text ?? "", ui.FontSize);
+                continue;
+            }
+            if (ui.Sprite is not { } s || ui.Rect.width <= 0f || ui.Rect.height <= 0f) continue;
+            var fill = Math.Clamp(ui.U1, 0f, 1f);
+            var box = CutToVisible ? _visible.Of(s) : Box.Whole;
+            if (box.IsEmpty || MathF.Min(box.Right, fill) <= box.Left || fill <= 0f) continue;
+            Atlas.Get(s);
+        }
     }
 
     private void LayPieces() => _still.Keep(_list!, i => DrawUiItem(_list!.Ui[i]));

@@ -15,6 +15,9 @@ public sealed class TextDrawer
     private readonly SpriteAtlas _atlas;
     private readonly Dictionary<(int, string), float> _widths = new();
     private readonly List<string> _lines = new();
+    // Wrapped lines by text, size, width and face: a frame lays out the same texts as the one before.
+    private readonly Dictionary<(string, int, int, int), string[]> _layouts = new();
+    private string[] _wrapped = [];
 
     public TextDrawer(FontCache fonts, SpriteAtlas atlas)
     {
@@ -36,7 +39,7 @@ public sealed class TextDrawer
 
         Wrap(face, text, drawSize, spacing, rect.Width);
         var lineHeight = drawSize * 1.15f;
-        var total = lineHeight * (_lines.Count - 1) + drawSize;
+        var total = lineHeight * (_wrapped.Length - 1) + drawSize;
         var col = (int)align % 3;
         var row = (int)align / 3;
         var y = row switch
@@ -46,7 +49,7 @@ public sealed class TextDrawer
             _ => rect.Y + rect.Height - total,
         };
         var end = new Vector2(rect.X, y);
-        foreach (var line in _lines)
+        foreach (var line in _wrapped)
         {
             var w = Width(face, line, drawSize, spacing);
             var x = col switch
@@ -77,12 +80,12 @@ public sealed class TextDrawer
             : MathF.Max(10f, MathF.Round(fontPx / 10f) * 10f);
         var spacing = face is not null ? 0f : drawSize / 10f;
         Wrap(face, text, drawSize, spacing, rect.width);
-        var total = drawSize * 1.15f * (_lines.Count - 1) + drawSize;
+        var total = drawSize * 1.15f * (_wrapped.Length - 1) + drawSize;
         var col = (int)align % 3;
         var row = (int)align / 3;
         var top = row switch { 0 => rect.y, 1 => rect.y + (rect.height - total) * 0.5f, _ => rect.y + rect.height - total };
         float left = float.MaxValue, right = float.MinValue;
-        foreach (var line in _lines)
+        foreach (var line in _wrapped)
         {
             var w = Width(face, line, drawSize, spacing);
             var x = col switch { 0 => rect.x, 1 => rect.x + (rect.width - w) * 0.5f, _ => rect.x + rect.width - w };
@@ -92,6 +95,17 @@ public sealed class TextDrawer
         if (right < left) return new UiRect(rect.x, top, 0f, 0f);
         var reach = drawSize * 0.25f + 2f;
         return new UiRect(left - reach, top - reach, right - left + 2f * reach, total + 2f * reach);
+    }
+
+    /// <summary>Puts the text's glyphs in the atlas now, as <see cref="Draw"/> would on the way.</summary>
+    public void Place(string text, float fontPx)
+    {
+        if (fontPx < 1f || _fonts.Get(fontPx) is not { } face) return;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp != ' ' && cp != '\t' && cp != '\n' && cp != '\r' && face.Picture(face.IndexOf(cp)) is { } picture) _atlas.Get(picture);
+        }
     }
 
     /// <summary>
@@ -128,7 +142,21 @@ public sealed class TextDrawer
         return width;
     }
 
+    /// <summary>Sets <see cref="_wrapped"/> to the text's lines at this size and width.</summary>
     private void Wrap(GlyphFace? face, string text, float size, float spacing, float maxWidth)
+    {
+        var key = (text, (int)MathF.Round(size * 4f), maxWidth <= 0 ? -1 : (int)MathF.Round(maxWidth * 4f), face?.Size ?? 0);
+        if (_layouts.TryGetValue(key, out var lines))
+        {
+            _wrapped = lines;
+            return;
+        }
+        if (_layouts.Count >= MaxRemembered) _layouts.Clear();
+        Break(face, text, size, spacing, maxWidth);
+        _wrapped = _layouts[key] = _lines.ToArray();
+    }
+
+    private void Break(GlyphFace? face, string text, float size, float spacing, float maxWidth)
     {
         _lines.Clear();
         foreach (var paragraph in text.Split('\n'))

@@ -13,7 +13,8 @@ public sealed class InputState
     /// <summary>A frantic clicker's backlog is kept to this many edges; older whole clicks are dropped.</summary>
     private const int MaxQueued = 8;
 
-    private readonly Queue<bool> _edges = new();
+    // Room for the backlog and a frame's edges from the start, so the first press of a run grows nothing.
+    private readonly Queue<bool> _edges = new(MaxQueued + 2);
     private bool _sourceDown;
     private bool _down;
     public InputFrame Frame;
