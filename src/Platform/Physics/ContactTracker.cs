@@ -45,9 +45,16 @@ internal sealed class ContactTracker
         }
     }
 
-    private readonly Dictionary<long, Pair> _pairs = new();
-    private readonly List<Pair> _changed = new();
-    private readonly Stack<Pair> _spare = new();
+    // Sized for the touches a level has at once, and the pairs made up front: a pile-up mid-run grows nothing.
+    private const int Ready = 64;
+    private readonly Dictionary<long, Pair> _pairs = new(2 * Ready);
+    private readonly List<Pair> _changed = new(Ready);
+    private readonly Stack<Pair> _spare = new(Ready);
+
+    public ContactTracker()
+    {
+        for (var i = 0; i < Ready; i++) _spare.Push(new Pair());
+    }
 
     public bool OnBegin(Contact contact)
     {

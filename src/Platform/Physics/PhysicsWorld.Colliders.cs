@@ -12,7 +12,7 @@ namespace Ragswing.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Vertices _outlineScratch = new();
-    private readonly List<Collider2D> _dropScratch = new();
+    private readonly List<Collider2D> _dropScratch = new(8);
     private short _nextGroup = 1;
     private static readonly Comparison<Collider2D> ById = (a, b) => a.id.CompareTo(b.id);
 

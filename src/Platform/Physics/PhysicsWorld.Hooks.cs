@@ -6,8 +6,8 @@ namespace Ragswing.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly ContactTracker _contacts = new();
-    private readonly List<ContactTracker.Event> _events = new();
-    private readonly List<Component> _hookScratch = new();
+    private readonly List<ContactTracker.Event> _events = new(64);
+    private readonly List<Component> _hookScratch = new(16);
 
     private void DeliverHooks()
     {

@@ -5,7 +5,8 @@ namespace Ragswing.Platform.Physics;
 /// <summary>Joints: made when both ends are live, counted against sleep, broken when overloaded.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Joint2D> _broken = new();
+    // Room from the start: the first joint that breaks mid-run grows nothing.
+    private readonly List<Joint2D> _broken = new(8);
 
     private void SyncJoint(Joint2D j)
     {

@@ -27,7 +27,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<Collider2D> _awake = new();
     private bool _awakeUnordered;
     private int _stillMatrixVersion;
-    private readonly List<Joint2D> _joints = new();
+    // A figure's hinges and a rope or two, with room: a rope fired mid-run grows nothing.
+    private readonly List<Joint2D> _joints = new(16);
     private SolverIterations _iterations;
     private int _nextColliderId = 1;
     private bool _unloaded;
