@@ -23,14 +23,14 @@ public sealed class PieceRest : Behaviour
     [SkipCopy] private Rigidbody2D? _body;
 
     /// <summary>True once the piece has been set down and nothing has knocked it loose since.</summary>
-    public bool Resting => _body is { bodyType: RigidbodyType2D.Static };
+    public bool Resting => Body is { bodyType: RigidbodyType2D.Static };
 
-    protected override void OnStart() => _body = GetComponent<Rigidbody2D>();
+    private Rigidbody2D? Body => _body ??= GetComponent<Rigidbody2D>();
 
     protected override void OnFrame()
     {
-        if (_body is null || Resting) return;
-        if (_body.velocity.LengthSquared() > StillSpeed * StillSpeed || MathF.Abs(_body.angularVelocity) > StillTurn)
+        if (Body is null || Resting) return;
+        if (_body!.velocity.LengthSquared() > StillSpeed * StillSpeed || MathF.Abs(_body.angularVelocity) > StillTurn)
         {
             _still = 0;
             return;
@@ -41,20 +41,23 @@ public sealed class PieceRest : Behaviour
 
     protected override void OnContactBegin(Contact2D contact)
     {
-        if (_body is null || !Resting) return;
+        if (!Resting) return;
         if (contact.relativeVelocity.LengthSquared() < KnockSpeed * KnockSpeed) return;
         // The heap comes loose together, as a woken pile would, so a knocked piece is not held in place by set-down neighbours.
         var parent = transform.parent;
-        if (parent is null) SetLoose();
-        else
-            foreach (var sibling in parent.Children)
-                sibling.gameObject.GetComponent<PieceRest>()?.SetLoose();
+        if (parent is null)
+        {
+            SetLoose();
+            return;
+        }
+        var siblings = parent.Children;
+        for (var i = 0; i < siblings.Count; i++) siblings[i].gameObject.GetComponent<PieceRest>()?.SetLoose();
     }
 
     private void SetLoose()
     {
-        if (_body is null || !Resting) return;
-        _body.bodyType = RigidbodyType2D.Dynamic;
+        if (!Resting) return;
+        _body!.bodyType = RigidbodyType2D.Dynamic;
         _still = 0;
     }
 

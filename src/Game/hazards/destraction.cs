@@ -7,7 +7,9 @@ namespace Ragswing.Game.hazards;
 /// <summary>
 /// A breakable wall (tag "Dwall"). When the car asks for a wall of this object's name to break,
 /// the first such wall whose frame step runs vanishes and releases its fragments (its direct
-/// children, hidden until then), which fall as loose pieces named "partwall".
+/// children, hidden until then), which fall as loose pieces named "partwall". A wall standing on
+/// the world leaves them standing where they are, set down (see <see cref="PieceRest"/>) until
+/// something knocks them; one standing on nothing lets them fall.
 /// </summary>
 public sealed class destraction : Behaviour
 {
@@ -38,5 +40,41 @@ public sealed class destraction : Behaviour
             fragments[i].gameObject.SetActive(true);
             fragments[i].gameObject.name = FragmentName;
         }
+        // A standing stack would only settle where it stands, at the cost of solving the whole heap for
+        // a dozen steps; set down at once, it looks the same and costs nothing until it is knocked.
+        if (!Standing(fragments)) return;
+        for (var i = 0; i < fragments.Count; i++)
+            if (fragments[i].gameObject.GetComponent<PieceRest>() is not null && fragments[i].gameObject.GetComponent<Rigidbody2D>() is { } body)
+                body.bodyType = RigidbodyType2D.Static;
     }
+
+    /// <summary>How far below a fragment's bottom edge, in its own units, its support is looked for.</summary>
+    public const float SupportProbe = 0.05f;
+
+    /// <summary>True when under every fragment there is another of them or a solid piece of the world.</summary>
+    private static bool Standing(IReadOnlyList<Transform> fragments)
+    {
+        var hitTriggers = Physics2D.queriesHitTriggers;
+        Physics2D.queriesHitTriggers = false;
+        try
+        {
+            for (var i = 0; i < fragments.Count; i++)
+            {
+                var piece = fragments[i];
+                if (piece.gameObject.GetComponent<BoxCollider2D>() is not { } box) return false;
+                var below = piece.TransformPoint(new System.Numerics.Vector3(box.offset.X, box.offset.Y - box.size.Y / 2 - SupportProbe, 0));
+                var under = Physics2D.OverlapPoint(new System.Numerics.Vector2(below.X, below.Y), WorldLayers);
+                if (under is null || (under.gameObject.name != FragmentName && under.attachedRigidbody is { bodyType: not RigidbodyType2D.Static }))
+                    return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Physics2D.queriesHitTriggers = hitTriggers;
+        }
+    }
+
+    /// <summary>The layer of the world's own pieces, which fragments share.</summary>
+    private const int WorldLayers = 1 << 0;
 }

@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
         if (!shared) placement = Placement(t, rb?.transform ?? t);
         // On a shared body the placement is exactly the built one, or the piece has left it.
         var rebuild = c.shapeDirty || c.fixtureBody != target || c.fixtureOwner != rb || c.fixtures.Count == 0 ||
-                      (!shared && !placement.Near(c.builtPlacement));
+                      (!shared && !placement.Near(c.builtPlacement) && !SameBox(c, placement, c.builtPlacement));
         if (rebuild)
         {
             DropFixtures(c);
@@ -188,6 +188,27 @@ public sealed partial class PhysicsWorld
         c.builtLocalPosition = t.localPosition;
         c.builtLocalScale = t.localScale;
         c.builtRound = rb is null && (shared ? c is CircleCollider2D && c.offset == Vector2.Zero : c.ownStaticBody is not null && RoundAboutOrigin(c));
+    }
+
+    /// <summary>
+    /// A box placed so that its corners land where they stood (a bird turning about its middle to fly
+    /// back): the fixture it has is the one a rebuild would make, so it stays.
+    /// </summary>
+    private static bool SameBox(Collider2D c, in Affine2D now, in Affine2D built)
+    {
+        if (c is not BoxCollider2D box || c.fixtures.Count != 1 || !now.IsFinite) return false;
+        var h = box.size / 2;
+        var o = box.offset;
+        Span<Vector2> corners = [o - h, o + new Vector2(h.X, -h.Y), o + h, o + new Vector2(-h.X, h.Y)];
+        foreach (var p in corners)
+        {
+            var moved = new Affine2D(now.Apply(p), Vector2.Zero, Vector2.Zero);
+            var found = false;
+            foreach (var q in corners)
+                if (moved.Near(new Affine2D(built.Apply(q), Vector2.Zero, Vector2.Zero))) found = true;
+            if (!found) return false;
+        }
+        return true;
     }
 
     private Body EnsureOwnStaticBody(Collider2D c)

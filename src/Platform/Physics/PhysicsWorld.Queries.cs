@@ -12,8 +12,9 @@ namespace Ragswing.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private RayCastReportFixtureDelegate? _rayCallback;
-    private QueryReportFixtureDelegate? _pointCallback;
+    // Made with the world, so a scene's first query mid-run allocates nothing either.
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly QueryReportFixtureDelegate _pointCallback;
     private int _queryMask;
     private AVector2 _queryPoint;
     private Collider2D? _found;
@@ -32,7 +33,7 @@ public sealed partial class PhysicsWorld
         _bestNormal = default;
         _bestFraction = 1f;
         _queryMask = mask;
-        _world.RayCast(_rayCallback ??= OnRayHit, PhysicsConvert.ToAether(origin), PhysicsConvert.ToAether(origin + dir * reach));
+        _world.RayCast(_rayCallback, PhysicsConvert.ToAether(origin), PhysicsConvert.ToAether(origin + dir * reach));
         var best = _found;
         _found = null;
         if (best is null) return default;
@@ -62,7 +63,7 @@ public sealed partial class PhysicsWorld
         _found = null;
         _queryPoint = p;
         _queryMask = mask;
-        _world.QueryAABB(_pointCallback ??= OnPointCandidate, ref box);
+        _world.QueryAABB(_pointCallback, ref box);
         var found = _found;
         _found = null;
         return found;

@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _world.ContactManager.BeginContact = _contacts.OnBegin;
         _world.ContactManager.EndContact = _contacts.OnEnd;
+        _rayCallback = OnRayHit;
+        _pointCallback = OnPointCandidate;
         _world.ContactManager.ContactFilter = OnNewContact;
         // Passed per step rather than through the library's global settings, which every world shares.
         // A few more velocity passes than usual keep hinge limits from giving way under hard knocks.

@@ -45,26 +45,23 @@ public class WallAndPropTests
     }
 
     [Fact]
-    public void Fragments_at_rest_are_set_down_and_a_fast_knock_sets_them_loose_again()
+    public void A_wall_standing_on_a_floor_leaves_its_fragments_set_down_until_a_fast_knock_sets_them_loose()
     {
         GameObject wall = null!, ram = null!;
         var world = HazardWorld.Start(_ =>
         {
-            // The wall stands on a floor, so its fragments come to rest where they are released.
             wall = HazardWorld.Spawn(WallTemplate.Build("w"), new Vector3(0, WallTemplate.Size.Y / 2, 0));
             HazardWorld.Block("floor", new Vector3(0, -0.5f, 0), new Vector2(40, 1));
             ram = HazardWorld.Block("ram", new Vector3(-2, 0.5f, 0), new Vector2(0.5f, 0.5f), dynamic: true);
         });
+        var pieces = wall.transform.Children.Select(c => c.gameObject).ToList();
+        var built = pieces.Select(p => p.transform.position).ToList();
         world.Run.explosewall = true;
         world.Run.wallname = "w";
         world.Step();
-        var pieces = wall.transform.Children.Select(c => c.gameObject).ToList();
-        Assert.All(pieces, p => Assert.False(p.GetComponent<PieceRest>()!.Resting));
-
-        Assert.True(world.StepUntil(() => pieces.All(p => p.GetComponent<PieceRest>()!.Resting), 120));
-        var standing = pieces.Select(p => p.transform.position).ToList();
+        Assert.All(pieces, p => Assert.True(p.GetComponent<PieceRest>()!.Resting));
         world.Step(30);
-        Assert.Equal(standing, pieces.Select(p => p.transform.position));
+        Assert.Equal(built, pieces.Select(p => p.transform.position));
 
         // A block driven along the floor knocks the bottom fragment loose and pushes it on; the heap settles again after.
         var bottom = pieces[0];
@@ -74,9 +71,33 @@ public class WallAndPropTests
             drive.velocity = new Vector2(5, 0);
             world.Step();
         }
-        Assert.True(bottom.transform.position.X > standing[0].X + 0.05f);
+        Assert.True(bottom.transform.position.X > built[0].X + 0.05f);
         drive.velocity = Vector2.Zero;
         Assert.True(world.StepUntil(() => pieces.All(p => p.GetComponent<PieceRest>()!.Resting), 300));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wall_on_nothing_or_on_a_loose_block_lets_its_fragments_fall_and_come_to_rest(bool onLooseBlock)
+    {
+        GameObject wall = null!;
+        var world = HazardWorld.Start(_ =>
+        {
+            wall = HazardWorld.Spawn(WallTemplate.Build("w"), new Vector3(0, 3 + WallTemplate.Size.Y / 2, 0));
+            if (onLooseBlock) HazardWorld.Block("crate", new Vector3(0, 2.5f, 0), new Vector2(2, 1), dynamic: true);
+            HazardWorld.Block("floor", new Vector3(0, -0.5f, 0), new Vector2(40, 1));
+        });
+        world.Run.explosewall = true;
+        world.Run.wallname = "w";
+        world.Step();
+        var pieces = wall.transform.Children.Select(c => c.gameObject).ToList();
+        var released = pieces.Select(p => p.transform.position.Y).ToList();
+        Assert.All(pieces, p => Assert.False(p.GetComponent<PieceRest>()!.Resting));
+        world.Step(30);
+        Assert.True(pieces[^1].transform.position.Y < released[^1] - 0.5f);
+        // At rest on the floor at last, set down as they lie.
+        Assert.True(world.StepUntil(() => pieces.All(p => p.GetComponent<PieceRest>()!.Resting), 600));
     }
 
     [Fact]

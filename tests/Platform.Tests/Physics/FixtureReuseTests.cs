@@ -43,6 +43,35 @@ public class FixtureReuseTests
     }
 
     [Fact]
+    public void A_centred_box_flipped_about_its_middle_stays_in_the_world_as_it_was()
+    {
+        GameObject bird = null!;
+        PhysicsProbe probe = null!;
+        var host = Start(_ =>
+        {
+            Box("perch", new Vector2(1.5f, 0), new Vector2(1, 3), body: null);
+            bird = Box("bird", new Vector2(0.45f, 0), new Vector2(2, 1));
+            var rb = bird.GetComponent<Rigidbody2D>()!;
+            rb.gravityScale = 0;
+            rb.constraints = RigidbodyConstraints2D.FreezeAll;
+            probe = bird.AddComponent<PhysicsProbe>();
+        });
+        host.Step(2);
+        // Built once: the fixture never leaves the world, so its touch with the perch goes on.
+        var box = bird.GetComponent<BoxCollider2D>()!;
+        var built = box.builtPlacement;
+        for (var i = 0; i < 4; i++)
+        {
+            bird.transform.rotation = i % 2 == 0 ? new Quaternion(0, 1, 0, 0) : Quaternion.Identity;
+            host.Step(2);
+            Assert.True(box.builtPlacement.SameAs(built));
+            Assert.NotNull(Physics2D.OverlapPoint(new Vector2(-0.5f, 0.4f)));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(-0.6f, 0.6f)));
+        }
+        Assert.Equal(new[] { "begin perch" }, probe.journal);
+    }
+
+    [Fact]
     public void A_round_shape_turning_on_a_moving_body_keeps_its_fixture_and_stays_on_the_body()
     {
         GameObject cart = null!, wheel = null!;
