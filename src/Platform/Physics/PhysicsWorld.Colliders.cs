@@ -369,12 +369,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A spare circle made into the one a fresh build would make: the same radius, centre and so mass.</summary>
-    private static void Reshape(CircleShape circle, in Affine2D placement, in LocalShape s)
+    private void Reshape(CircleShape circle, in Affine2D placement, in LocalShape s)
     {
         var r = MathF.Abs(s.radius) * placement.RadiusScale;
         var center = PhysicsConvert.ToAether(placement.Apply(s.center));
-        if (!Same(circle.Radius, r)) circle.Radius = r;
-        if (!Same(circle.Position, center)) circle.Position = center;
+        if (Same(circle.Radius, r) && Same(circle.Position, center)) return;
+        circle.Radius = r;
+        circle.Position = center;
     }
 
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);

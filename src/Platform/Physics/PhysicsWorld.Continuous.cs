@@ -14,8 +14,8 @@ namespace Ragswing.Platform.Physics;
 /// every step, so its sweep decides nothing; a static or kinematic body whose every contact is
 /// with such bodies skips the sweep for the step. A contact the step itself makes with any other
 /// body turns it back on before the library sweeps.
-/// Past that, a moving body's pairs with static pieces that its whole sweep never reaches sit the
-/// pass out too (see LeaveOutMisses).
+/// Past that, a moving body's pairs with static pieces that its sweep can never bring within the
+/// library's impact distance sit the pass out too (see LeaveOutMisses).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -64,10 +64,11 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Runs once the solve has moved the bodies and paired their shapes, just before the library's
-    /// time-of-impact pass. An impact needs the two shapes to overlap somewhere along the sweep; a
-    /// moving body's pair with a static piece that the box around its whole sweep does not reach
-    /// can have none, so it sits the pass out instead of having two shape copies built to find that.
-    /// Only this pass reads the flag before the next step's collide sets it again.
+    /// time-of-impact pass. An impact needs the two shapes to come within the impact distance
+    /// somewhere along the sweep; a moving body's pair with a static piece that the box around its
+    /// whole sweep does not reach, or that stays clear of it all along (a resting limb), can have
+    /// none, so it sits the pass out instead of having two shape copies built to find that. Only
+    /// this pass reads the flag before the next step's collide sets it again.
     /// </summary>
     private void LeaveOutMisses()
     {
@@ -83,14 +84,15 @@ public sealed partial class PhysicsWorld
             {
                 var c = e.Contact;
                 var still = e.Other;
-                if (!c.Enabled || c.IsTouching || still.BodyType != BodyType.Static || still.IgnoreCCD) continue;
+                if (!c.Enabled || still.BodyType != BodyType.Static || still.IgnoreCCD) continue;
                 if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
                 var mineIsA = c.FixtureA.Body == b;
                 var mine = mineIsA ? c.FixtureA : c.FixtureB;
                 var piece = mineIsA ? c.FixtureB : c.FixtureA;
                 var mineChild = mineIsA ? c.ChildIndexA : c.ChildIndexB;
                 var pieceChild = mineIsA ? c.ChildIndexB : c.ChildIndexA;
-                if (!SweepReaches(mine.Shape, mineChild, ref rb.sweepStart, ref end, turn, b.LocalCenter, piece.Shape, pieceChild, still))
+                if (!SweepReaches(mine.Shape, mineChild, ref rb.sweepStart, ref end, turn, b.LocalCenter, piece.Shape, pieceChild, still) ||
+                    StaysClear(mine.Shape, ref rb.sweepStart, ref end, turn, b.LocalCenter, piece.Shape, still))
                     c.Enabled = false;
             }
         }
@@ -105,8 +107,7 @@ public sealed partial class PhysicsWorld
     private static bool SweepReaches(Shape shape, int child, ref ATransform start, ref ATransform end, float turn, AVector2 localCenter,
         Shape piece, int pieceChild, Body still)
     {
-        // No other shape is built; an unknown one always counts as reaching.
-        if (shape is not (CircleShape or PolygonShape)) return true;
+        if (!Plain(shape) || !Plain(piece)) return true;
         shape.ComputeAABB(out var swept, ref start, child);
         shape.ComputeAABB(out var atEnd, ref end, child);
         swept.Combine(ref atEnd);
@@ -118,14 +119,73 @@ public sealed partial class PhysicsWorld
         return AABB.TestOverlap(ref swept, ref target);
     }
 
-    /// <summary>How far the shape reaches from the body's centre of mass, its skin included.</summary>
-    private static float Reach(Shape shape, AVector2 localCenter)
+    // The library's impact test: shapes count as meeting once their cores (the outlines without
+    // their skins) come within this of each other.
+    private const float ImpactTolerance = 0.25f * nkast.Aether.Physics2D.Settings.LinearSlop;
+    // Room for the rounding of our own distance and the library's.
+    private const float ClearMargin = 0.1f * nkast.Aether.Physics2D.Settings.LinearSlop;
+
+    // One copy of each shape as the distance test wants it, made once rather than per test. A circle
+    // can be moved in place later (a spare reshaped, see Reshape), by rounding dust each frame for a
+    // turning ball; its copy keeps the centre it was made with, and the test allows for the drift.
+    private readonly Dictionary<Shape, (DistanceProxy Copy, AVector2 Center)> _shapeCopies = new(1024, ReferenceEqualityComparer.Instance);
+    private const float CopyDrift = 0.01f;
+
+    /// <summary>The shape's copy, and how far the shape's core may lie from it.</summary>
+    private DistanceProxy CopyOf(Shape shape, out float drift)
     {
-        if (shape is CircleShape circle) return (circle.Position - localCenter).Length() + circle.Radius;
+        var center = shape is CircleShape circle ? circle.Position : default;
+        if (_shapeCopies.TryGetValue(shape, out var kept))
+        {
+            drift = (center - kept.Center).Length();
+            if (drift <= CopyDrift) return kept.Copy;
+        }
+        kept = (new DistanceProxy(shape, 0), center);
+        _shapeCopies[shape] = kept;
+        drift = 0f;
+        return kept.Copy;
+    }
+
+    /// <summary>
+    /// Whether the shape's core stays farther from the piece's than the library's impact distance
+    /// all along the sweep: its distance at the start, less the most any of its points moves (the
+    /// centre's travel plus the turn times its reach), is still beyond it. A resting limb or ball
+    /// moving a hair per step is clear this way; its pass would have found no impact.
+    /// </summary>
+    private bool StaysClear(Shape shape, ref ATransform start, ref ATransform end, float turn, AVector2 localCenter, Shape piece, Body still)
+    {
+        if (!Plain(shape) || !Plain(piece)) return false;
+        still.GetTransform(out var at);
+        var input = new DistanceInput
+        {
+            ProxyA = CopyOf(shape, out var drift),
+            ProxyB = CopyOf(piece, out var pieceDrift),
+            TransformA = start,
+            TransformB = at,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out var apart, out _, input);
+        var skins = shape.Radius + piece.Radius;
+        var impact = MathF.Max(nkast.Aether.Physics2D.Settings.LinearSlop, skins - 3f * nkast.Aether.Physics2D.Settings.LinearSlop) + ImpactTolerance;
+        var travel = (ATransform.Multiply(ref localCenter, ref end) - ATransform.Multiply(ref localCenter, ref start)).Length() +
+                     turn * CoreReach(shape, localCenter);
+        return apart.Distance - travel - drift - pieceDrift > impact + ClearMargin;
+    }
+
+    /// <summary>How far the shape's core reaches from the body's centre of mass.</summary>
+    private static float CoreReach(Shape shape, AVector2 localCenter)
+    {
+        if (shape is CircleShape circle) return (circle.Position - localCenter).Length();
         var polygon = (PolygonShape)shape;
         var most = 0f;
         var verts = polygon.Vertices;
         for (var i = 0; i < verts.Count; i++) most = MathF.Max(most, (verts[i] - localCenter).Length());
-        return most + polygon.Radius;
+        return most;
     }
+
+    /// <summary>How far the shape reaches from the body's centre of mass, its skin included.</summary>
+    private static float Reach(Shape shape, AVector2 localCenter) => CoreReach(shape, localCenter) + shape.Radius;
+
+    /// <summary>The shapes we build, each one piece; any other counts as always reaching and never clear.</summary>
+    private static bool Plain(Shape shape) => shape is CircleShape or PolygonShape;
 }

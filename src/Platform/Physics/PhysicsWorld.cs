@@ -163,9 +163,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         BeforeStep(dt);
         ChooseContinuous();
         NoteSweepStarts();
-        _broadPhase.stepping = true;
+        _broadPhase.BeginStep();
         try { _world.Step(dt, ref _iterations); }
-        finally { _broadPhase.stepping = false; }
+        finally { _broadPhase.EndStep(); }
         AfterStep();
         CheckBreaks(dt);
         WritePoses();

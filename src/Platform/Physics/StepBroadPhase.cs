@@ -5,26 +5,44 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Ragswing.Platform.Physics;
 
 /// <summary>
-/// The library's own broad phase, with one addition: after it pairs the shapes the solve has just
+/// The library's own broad phase, with one addition: once it has paired the shapes the solve just
 /// moved (the last thing a step does before its time-of-impact pass), the world gets a look at the
-/// moved bodies (see PhysicsWorld.LeaveOutMisses).
+/// moved bodies (see PhysicsWorld.LeaveOutMisses). A step pairs shapes up to three ways: new shapes
+/// before its collide, the solve's moves after it (the one wanted), and again after every impact the
+/// pass resolves; the collide is what tells the first from the second, since it asks this broad
+/// phase whether each pair's boxes still overlap.
 /// </summary>
-internal sealed class StepBroadPhase(Action afterPairs) : IBroadPhase
+internal sealed class StepBroadPhase(Action afterSolve) : IBroadPhase
 {
     private readonly DynamicTreeBroadPhase _tree = new();
+    private bool _stepping;
+    private bool _collided;
+    private bool _looked;
 
-    /// <summary>Set while the world steps; pairing for a query or a new shape between steps adds nothing.</summary>
-    public bool stepping;
+    public void BeginStep()
+    {
+        _stepping = true;
+        _collided = false;
+        _looked = false;
+    }
+
+    public void EndStep() => _stepping = false;
 
     public int ProxyCount => _tree.ProxyCount;
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _tree.UpdatePairs(callback);
-        if (stepping) afterPairs();
+        if (!_stepping || !_collided || _looked) return;
+        _looked = true;
+        afterSolve();
     }
 
-    public bool TestOverlap(int proxyIdA, int proxyIdB) => _tree.TestOverlap(proxyIdA, proxyIdB);
+    public bool TestOverlap(int proxyIdA, int proxyIdB)
+    {
+        _collided |= _stepping;
+        return _tree.TestOverlap(proxyIdA, proxyIdB);
+    }
     public int AddProxy(ref AABB aabb) => _tree.AddProxy(ref aabb);
     public void RemoveProxy(int proxyId) => _tree.RemoveProxy(proxyId);
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement) => _tree.MoveProxy(proxyId, ref aabb, displacement);

@@ -95,4 +95,23 @@ public class ContinuousTests
         Assert.Equal(0f, Position(glider).Y, 4);
         Assert.True(Position(glider).X > -20f, $"x {Position(glider).X}");
     }
+
+    [Fact]
+    public void A_body_resting_on_still_pieces_while_kept_awake_steps_without_garbage()
+    {
+        GameObject crate = null!;
+        var host = Start(_ =>
+        {
+            Box("floor", new Vector2(0, -0.5f), new Vector2(20, 1), body: null);
+            crate = Box("crate", new Vector2(0, 0.6f), new Vector2(1, 1));
+        });
+        host.Step(40);
+        // Hinged to the world where it came to rest, so it never falls asleep again.
+        crate.AddComponent<HingeJoint2D>();
+        host.Step(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.5f, Position(crate).Y, 1);
+    }
 }
