@@ -33,19 +33,27 @@ public sealed class destraction : Behaviour
         var box = GetComponent<BoxCollider2D>();
         if (box is not null) box.enabled = false;
 
+        // A standing stack would only settle where it stands, at the cost of solving the whole heap for
+        // a dozen steps; set down at once, it looks the same and costs nothing until it is knocked. So
+        // the fragments come out set down (made so, not turned so), and go loose only when nothing
+        // holds them up. A wall already broken, asked again by name, leaves them as they lie.
         // Showing a fragment leaves the child list as it is, so it is walked in place.
         var fragments = transform.Children;
+        var releasing = fragments.Count > 0 && !fragments[0].gameObject.activeSelf;
         for (var i = 0; i < fragments.Count; i++)
         {
+            if (releasing) SetDown(fragments[i], true);
             fragments[i].gameObject.SetActive(true);
             fragments[i].gameObject.name = FragmentName;
         }
-        // A standing stack would only settle where it stands, at the cost of solving the whole heap for
-        // a dozen steps; set down at once, it looks the same and costs nothing until it is knocked.
-        if (!Standing(fragments)) return;
-        for (var i = 0; i < fragments.Count; i++)
-            if (fragments[i].gameObject.GetComponent<PieceRest>() is not null && fragments[i].gameObject.GetComponent<Rigidbody2D>() is { } body)
-                body.bodyType = RigidbodyType2D.Static;
+        if (!releasing || Standing(fragments)) return;
+        for (var i = 0; i < fragments.Count; i++) SetDown(fragments[i], false);
+    }
+
+    private static void SetDown(Transform piece, bool down)
+    {
+        if (piece.gameObject.GetComponent<PieceRest>() is not null && piece.gameObject.GetComponent<Rigidbody2D>() is { } body)
+            body.bodyType = down ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
     }
 
     /// <summary>How far below a fragment's bottom edge, in its own units, its support is looked for.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Ragswing.Platform.Scenes;
 
@@ -47,6 +49,11 @@ public abstract class Collider2D : PhysicsComponent
     /// so a piece that flips between two poses or shows and hides builds nothing new.
     /// </summary>
     [SkipCopy] internal FixtureSet? spare, olderSpare;
+    /// <summary>Among the world's triggers, which test their own overlaps.</summary>
+    [SkipCopy] internal bool listedAsTrigger;
+    /// <summary>The layers a trigger's fixtures would meet; they are built to meet none.</summary>
+    [SkipCopy] internal int builtMeets;
+    [SkipCopy] private readonly List<DistanceCopy> _distanceCopies = new();
     [SkipCopy] private readonly List<LocalShape> _shapes = new();
     [SkipCopy] private int _shapeVersion;
     [SkipCopy] private int _shapesBuiltFor = -1;
@@ -126,6 +133,41 @@ public abstract class Collider2D : PhysicsComponent
         }
         return _shapes;
     }
+
+    private sealed class DistanceCopy
+    {
+        public Shape? shape;
+        public DistanceProxy proxy;
+        public nkast.Aether.Physics2D.Common.Vector2 center;
+        public float radius;
+    }
+
+    /// <summary>
+    /// The copy of a fixture's shape the distance test reads, made once per shape (and again when a
+    /// circle is reshaped) rather than on every test. A stale copy renews all of them at once, so a
+    /// piece first tested mid-run (a turning capsule's other end) builds nothing then.
+    /// </summary>
+    internal DistanceProxy DistanceShape(Fixture f)
+    {
+        var at = fixtures.IndexOf(f);
+        while (_distanceCopies.Count < fixtures.Count) _distanceCopies.Add(new DistanceCopy());
+        if (Stale(_distanceCopies[at], f.Shape))
+            for (var i = 0; i < fixtures.Count; i++)
+            {
+                var copy = _distanceCopies[i];
+                var shape = fixtures[i].Shape;
+                if (!Stale(copy, shape)) continue;
+                var circle = shape as CircleShape;
+                copy.shape = shape;
+                copy.proxy = new DistanceProxy(shape, 0);
+                copy.center = circle?.Position ?? default;
+                copy.radius = circle?.Radius ?? 0f;
+            }
+        return _distanceCopies[at].proxy;
+    }
+
+    private static bool Stale(DistanceCopy copy, Shape shape) =>
+        copy.shape != shape || (shape is CircleShape circle && (copy.center != circle.Position || copy.radius != circle.Radius));
 
     /// <summary>Subclasses call this when their own shape values change.</summary>
     protected void MarkShapeDirty()

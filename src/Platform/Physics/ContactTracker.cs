@@ -43,6 +43,15 @@ internal sealed class ContactTracker
             point = p.point;
             relativeVelocity = p.relativeVelocity;
         }
+
+        public Event(Kind kind, Collider2D a, Collider2D b)
+        {
+            this.kind = kind;
+            this.a = a;
+            this.b = b;
+            point = default;
+            relativeVelocity = default;
+        }
     }
 
     // Sized for the touches a level has at once, and the pairs made up front: a pile-up mid-run grows nothing.

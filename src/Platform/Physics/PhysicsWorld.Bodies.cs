@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld
         var solid = 0;
         foreach (var f in b.FixtureList)
         {
-            if (f.IsSensor) continue;
+            if (IsTriggerFixture(f)) continue;
             if (f.Shape.Density != 1f) f.Shape.Density = 1f;
             solid++;
         }
@@ -138,9 +138,12 @@ public sealed partial class PhysicsWorld
         {
             var density = rb.mass / b.Mass;
             foreach (var f in b.FixtureList)
-                if (!f.IsSensor) f.Shape.Density = density;
+                if (!IsTriggerFixture(f)) f.Shape.Density = density;
             b.ResetMassData();
         }
         else b.Mass = rb.mass;
     }
+
+    /// <summary>A trigger's shape weighs nothing.</summary>
+    private static bool IsTriggerFixture(Fixture f) => f.Tag is Collider2D { isTrigger: true };
 }

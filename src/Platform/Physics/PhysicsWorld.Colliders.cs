@@ -161,7 +161,9 @@ public sealed partial class PhysicsWorld
         if (c.builtLayer != layer || c.builtGroup != group || c.builtMatrixVersion != Physics2D.MatrixVersion)
         {
             var category = (Category)(1 << layer);
-            var collides = (Category)Physics2D.CollisionMask(layer);
+            // A trigger meets nothing in the library's world: it tests its own overlaps (see Triggers).
+            c.builtMeets = Physics2D.CollisionMask(layer);
+            var collides = c.isTrigger ? Category.None : (Category)c.builtMeets;
             foreach (var f in c.fixtures)
             {
                 f.CollisionCategories = category;
@@ -240,6 +242,7 @@ public sealed partial class PhysicsWorld
 
     private void BuildFixtures(Collider2D c, Body target, in Affine2D placement)
     {
+        if (c.isTrigger) NoteTrigger(c);
         var shapes = c.Shapes();
         if (!placement.IsFinite) return;
         // A shared body never moves; weighing its hundreds of shapes again at every new one would be wasted.
@@ -313,7 +316,6 @@ public sealed partial class PhysicsWorld
     private static void Dress(Collider2D c, Fixture f)
     {
         f.Tag = c;
-        f.IsSensor = c.isTrigger;
         f.Friction = c.friction;
         f.Restitution = c.bounciness;
         c.fixtures.Add(f);

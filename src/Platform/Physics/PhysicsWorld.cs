@@ -121,6 +121,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (c.still) StillColliders.Forget(c);
         else _awake.Remove(c);
         DropFixtures(c);
+        ForgetTrigger(c);
         c.spare?.Forget();
         c.olderSpare?.Forget();
         if (c.ownStaticBody is { } own && own.World == _world) _world.Remove(own);
@@ -163,6 +164,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         BeforeStep(dt);
         ChooseContinuous();
         NoteSweepStarts();
+        TestTriggers();
         _broadPhase.BeginStep();
         try { _world.Step(dt, ref _iterations); }
         finally { _broadPhase.EndStep(); }
@@ -177,6 +179,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         _unloaded = true;
         _contacts.Clear();
+        ClearTriggers();
         _world.Clear();
     }
 
