@@ -164,13 +164,17 @@ public sealed class SpriteAtlas : IDisposable
         int w = s.Width + 2 * Pad, h = s.Height + 2 * Pad;
         var outp = new byte[w * h * 4];
         var pixels = s.Pixels;
+        var rowBytes = s.Width * 4;
         for (var y = 0; y < h; y++)
         {
             var sy = Math.Clamp(y - Pad, 0, s.Height - 1);
-            for (var x = 0; x < w; x++)
+            var row = outp.AsSpan(y * w * 4, w * 4);
+            // The picture's row whole, then its end pixels repeated into the margins.
+            pixels.AsSpan(sy * rowBytes, rowBytes).CopyTo(row[(Pad * 4)..]);
+            for (var x = 0; x < Pad; x++)
             {
-                var sx = Math.Clamp(x - Pad, 0, s.Width - 1);
-                Buffer.BlockCopy(pixels, (sy * s.Width + sx) * 4, outp, (y * w + x) * 4, 4);
+                row.Slice(Pad * 4, 4).CopyTo(row[(x * 4)..]);
+                row.Slice((Pad + s.Width - 1) * 4, 4).CopyTo(row[((Pad + s.Width + x) * 4)..]);
             }
         }
         return outp;
@@ -184,17 +188,31 @@ public sealed class SpriteAtlas : IDisposable
     {
         // Transparent black carries no colour; anything else (visible, or tinted on purpose) does.
         var known = new bool[w * h];
+        var unknown = 0;
         for (var i = 0; i < known.Length; i++)
+        {
             known[i] = rgba[i * 4 + 3] != 0 || (rgba[i * 4] | rgba[i * 4 + 1] | rgba[i * 4 + 2]) != 0;
+            if (!known[i]) unknown++;
+        }
+        if (unknown == 0) return;
+        // Whether a pixel or a neighbour in its row is known: three of these rows say whether any of
+        // the nine around a pixel is, so the wide clear areas of a picture cost a test, not nine.
+        var near = new bool[w * h];
         var fresh = new List<int>();
         for (var pass = 0; pass < passes; pass++)
         {
+            for (var y = 0; y < h; y++)
+            {
+                var o = y * w;
+                for (var x = 0; x < w; x++)
+                    near[o + x] = known[o + x] || (x > 0 && known[o + x - 1]) || (x + 1 < w && known[o + x + 1]);
+            }
             fresh.Clear();
             for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
                 var i = y * w + x;
-                if (known[i]) continue;
+                if (known[i] || !(near[i] || (y > 0 && near[i - w]) || (y + 1 < h && near[i + w]))) continue;
                 int r = 0, g = 0, b = 0, n = 0;
                 for (var ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
                 for (var nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
@@ -203,7 +221,6 @@ public sealed class SpriteAtlas : IDisposable
                     if (!known[q]) continue;
                     r += rgba[q * 4]; g += rgba[q * 4 + 1]; b += rgba[q * 4 + 2]; n++;
                 }
-                if (n == 0) continue;
                 rgba[i * 4] = (byte)(r / n); rgba[i * 4 + 1] = (byte)(g / n); rgba[i * 4 + 2] = (byte)(b / n);
                 fresh.Add(i);
             }

@@ -27,4 +27,25 @@ public sealed class SpriteAtlasTests
 
         Assert.All(px, b => Assert.Equal(0, b));
     }
+
+    [Fact]
+    public void Colour_spreads_two_pixels_deep_and_averages_what_each_pass_started_with()
+    {
+        const int n = 7;
+        var px = new byte[n * n * 4];
+        void Set(int x, int y, byte r, byte g, byte b) { var o = (y * n + x) * 4; px[o] = r; px[o + 1] = g; px[o + 2] = b; px[o + 3] = 255; }
+        byte[] At(int x, int y) => px[((y * n + x) * 4)..((y * n + x) * 4 + 4)];
+        Set(1, 1, 200, 100, 50);
+        Set(5, 5, 0, 0, 250);
+
+        SpriteAtlas.BleedColour(px, n, n);
+
+        Assert.Equal(new byte[] { 200, 100, 50, 0 }, At(0, 0));  // diagonal neighbour, first pass
+        Assert.Equal(new byte[] { 200, 100, 50, 0 }, At(3, 0));  // two across, second pass
+        Assert.Equal(new byte[] { 0, 0, 250, 0 }, At(5, 3));     // two up, second pass
+        // Two from both: the second pass sees one neighbour of each colour from the first.
+        Assert.Equal(new byte[] { 100, 50, 150, 0 }, At(3, 3));
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, At(6, 0));       // three from either: untouched
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, At(4, 1));
+    }
 }
