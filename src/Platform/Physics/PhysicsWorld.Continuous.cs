@@ -1,6 +1,8 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -59,6 +61,7 @@ public sealed partial class PhysicsWorld
             if (!rb.IsLive || rb.body!.BodyType != BodyType.Dynamic) continue;
             rb.body.GetTransform(out rb.sweepStart);
             rb.sweepStartAngle = rb.body.Rotation;
+            rb.sweepStartCenter = rb.body.WorldCenter;
         }
     }
 
@@ -95,7 +98,58 @@ public sealed partial class PhysicsWorld
                     StaysClear(mine.Shape, ref rb.sweepStart, ref end, turn, b.LocalCenter, piece.Shape, still))
                     c.Enabled = false;
             }
+            if (AllImpactsMiss(rb, b))
+                for (var i2 = 0; i2 < _missing.Count; i2++) _missing[i2].Enabled = false;
+            _missing.Clear();
         }
+    }
+
+    private readonly List<Contact> _missing = new(16);
+    private TOIInput _impactInput = new();
+
+    /// <summary>
+    /// Whether the library's impact test, run here on the same sweeps and shape copies, finds no
+    /// impact for any pair of the body that its pass would test; those pairs are listed. Only a body
+    /// whose every such pair is with a still piece is looked at: no impact then moves it during the
+    /// pass, so each pair's answer stands as the pass would compute it, and leaving the pairs out
+    /// spares the two shape copies the pass builds per pair.
+    /// </summary>
+    private bool AllImpactsMiss(Rigidbody2D rb, Body b)
+    {
+        for (var e = b.ContactList; e is not null; e = e.Next)
+        {
+            var c = e.Contact;
+            var other = e.Other;
+            if (!c.Enabled || (other.BodyType == BodyType.Dynamic && !other.IsBullet) || other.IgnoreCCD) continue;
+            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            if (other.BodyType != BodyType.Static) return false;
+            if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb) return false;
+            if (!Plain(c.FixtureA.Shape) || !Plain(c.FixtureB.Shape)) return false;
+            _impactInput.ProxyA = ca.DistanceShape(c.FixtureA);
+            _impactInput.ProxyB = cb.DistanceShape(c.FixtureB);
+            _impactInput.SweepA = SweepOf(c.FixtureA.Body, rb, b);
+            _impactInput.SweepB = SweepOf(c.FixtureB.Body, rb, b);
+            _impactInput.TMax = 1f;
+            TimeOfImpact.CalculateTimeOfImpact(out var output, ref _impactInput);
+            if (output.State == TOIOutputState.Touching) return false;
+            _missing.Add(c);
+        }
+        return true;
+    }
+
+    /// <summary>The body's motion over the step as the library's pass starts from it.</summary>
+    private static Sweep SweepOf(Body body, Rigidbody2D rb, Body moving)
+    {
+        var moved = body == moving;
+        return new Sweep
+        {
+            LocalCenter = body.LocalCenter,
+            C0 = moved ? rb.sweepStartCenter : body.WorldCenter,
+            A0 = moved ? rb.sweepStartAngle : body.Rotation,
+            C = body.WorldCenter,
+            A = body.Rotation,
+            Alpha0 = 0f,
+        };
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public sealed class Rigidbody2D : PhysicsComponent
     /// <summary>The body's pose as the current step began: where its sweep starts.</summary>
     [SkipCopy] internal nkast.Aether.Physics2D.Common.Transform sweepStart;
     [SkipCopy] internal float sweepStartAngle;
+    [SkipCopy] internal nkast.Aether.Physics2D.Common.Vector2 sweepStartCenter;
     [SkipCopy] internal bool propsDirty = true;
     [SkipCopy] internal bool massDirty = true;
     [SkipCopy] internal Vector2 pendingForce;

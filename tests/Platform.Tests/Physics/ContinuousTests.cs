@@ -114,4 +114,28 @@ public class ContinuousTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0.5f, Position(crate).Y, 1);
     }
+
+    [Fact]
+    public void A_ball_rolling_fast_along_still_pieces_steps_without_garbage_and_stays_on_them()
+    {
+        GameObject ball = null!;
+        var host = Start(_ =>
+        {
+            // Always within the library's impact distance of the floor, moving far each step.
+            Box("floor", new Vector2(0, -0.5f), new Vector2(80, 1), body: null);
+            ball = new GameObject("ball");
+            ball.transform.position = new Vector3(-30, 0.5f, 0);
+            ball.AddComponent<CircleCollider2D>().radius = 0.5f;
+            ball.AddComponent<Rigidbody2D>();
+        });
+        host.Step(20);
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        rb.velocity = new Vector2(12f, 0f);
+        host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.5f, Position(ball).Y, 1);
+        Assert.True(Position(ball).X > -15f, $"x {Position(ball).X}");
+    }
 }

@@ -40,6 +40,7 @@ public static class BirdLineLevel
         b.PerchedBird("bird15", 274f, 7f, reach: 4f, towardsEnd: true);
         b.Bird("bird16", 307.5f, 9f, towardsEnd: true);
         b.PerchedBird("bird17", 358f, 12f, reach: 11f);
+        b.PerchedBird("bird18", 445f, 7f, reach: 15f);
         b.Ground("landing", x: 520f, to: 600f, top: -12f);
         b.Finish(532f);
         return b.Done();

@@ -40,7 +40,7 @@ public static class DropChuteLevel
         b.PerchedBird("bird11", 418f, -6f, reach: 4f);
         b.PerchedBird("bird12", 418f, -2f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird13", 142f, -1f, reach: 4f, towardsEnd: true);
-        b.Saw("saw5", 116f, 3.4f, 1.3f);
+        b.Saw("saw5", 116f, 5.6f, 1.3f);
         b.Ground("landing", x: 520f, to: 620f, top: -12f);
         b.Finish(532f);
         return b.Done();

@@ -36,6 +36,8 @@ public static class SpringBirdsLevel
         b.PerchedBird("bird16", 262f, -1f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird17", 31f, -2f, reach: 4f, towardsEnd: true);
         b.PerchedBird("bird18", 46f, -1f, reach: 4f, towardsEnd: true);
+        // High over the last row, where a throw let go on a clock sails off the third spring.
+        b.Saw("saw1", 505f, 35f, 1.6f);
         b.Ground("landing", x: 580f, to: 640f, top: -12f);
         b.Finish(590f);
         return b.Done();

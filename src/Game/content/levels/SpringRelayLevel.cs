@@ -50,6 +50,8 @@ public static class SpringRelayLevel
         b.PerchedBird("bird21", 28f, 0f, reach: 11f, towardsEnd: true);
         b.PerchedBird("bird22", 418f, -6f, reach: 20f, towardsEnd: true);
         b.PerchedBird("bird23", 520f, -6f, reach: 15f, towardsEnd: true);
+        // High over the second spring, where a throw let go on a clock sails off the first.
+        b.Saw("saw4", 150f, 58f, 1.6f);
         b.Ground("landing", x: 660f, to: 760f, top: -12f);
         b.Finish(672f);
         return b.Done();
