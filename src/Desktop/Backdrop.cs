@@ -102,7 +102,15 @@ public sealed class Backdrop : IDisposable
         if (still && !_unavailable && (!kept || layNew))
         {
             if (!layNew) pieces?.Forget();
-            kept = Refill(look, layNew ? layPieces : null);
+            // Drawn directly once more: copying from the copy just filled would wait for the
+            // software renderer to finish filling it, where the window's frame and the filling
+            // can go through its threads together. The next frame copies.
+            if (Refill(look, layNew ? layPieces : null))
+            {
+                Stretch(look);
+                return false;
+            }
+            kept = false;
         }
         if (kept && !_unavailable && (pieces is null || list is null || pieces.KeptStillFits(list, width, height)))
         {

@@ -40,13 +40,13 @@ public sealed class BackdropTests
                 var plain = DrawnFrames.Draw(renderer, engine);
                 drawer.UseBackdrop = true;
                 var copiedBefore = drawer.Backdrop.CopiedFrames;
-                // First frame drawn directly, the second fills the copy, the third only copies.
+                // First frame drawn directly, the second fills the copy and is still drawn directly, the third copies.
                 for (var frame = 1; frame <= 3; frame++)
                 {
                     var drawn = DrawnFrames.Draw(renderer, engine);
                     Assert.True(plain.AsSpan().SequenceEqual(drawn), $"{step}, frame {frame}: {DrawnFrames.Differing(plain, drawn)} pixels differ from plain drawing");
                 }
-                Assert.Equal(copies ? 2 : 0, drawer.Backdrop.CopiedFrames - copiedBefore);
+                Assert.Equal(copies ? 1 : 0, drawer.Backdrop.CopiedFrames - copiedBefore);
             }
         });
 
