@@ -6,9 +6,13 @@ namespace Ragswing.Bench;
 public static class SelfProcess
 {
     /// <summary>Runs to the end and returns its standard output; its errors pass through.</summary>
-    public static string Run(params string[] args)
+    public static string Run(params string[] args) => Run([], args);
+
+    /// <summary>The same, with these variables set in the child's environment.</summary>
+    public static string Run((string Name, string Value)[] environment, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var self = Environment.ProcessPath ?? "dotnet";
         start.FileName = self;
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(SelfProcess).Assembly.Location);

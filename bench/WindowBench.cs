@@ -44,12 +44,21 @@ public static class WindowBench
             Console.WriteLine($"census level={l.Number} primitives={l.Primitives:0} covered_px={l.Pixels:0}{(l == busiest ? " busiest" : "")}");
         foreach (var scene in new[] { "menu", "level" + busiest.Number.ToString(CultureInfo.InvariantCulture) })
         {
-            var output = SelfProcess.Run(ChildMode, "draw", scene);
+            var output = SelfProcess.Run(ShippedCode, ChildMode, "draw", scene);
             // The medians beside: on a busy machine the tail is mostly other work, the middle less so.
             Console.WriteLine($"scene={scene} frame_ms_p99={SelfProcess.Value(output, "frame_ms_p99"):F2} clear_only_p99_ms={SelfProcess.Value(output, "clear_only_p99_ms"):F2} " +
                               $"frame_ms_p50={SelfProcess.Value(output, "frame_ms_p50"):F2} clear_only_p50_ms={SelfProcess.Value(output, "clear_only_p50_ms"):F2}");
         }
     });
+
+    /// <summary>
+    /// The game ships compiled ahead of time, every method optimised from its first call. Run from
+    /// here, the runtime starts each method unoptimised and swaps in the optimised code later, on a
+    /// background thread; the drawing code, first called in the window, would spend the timed frames
+    /// at a fraction of its shipped speed (building the draw list took five times as long), and
+    /// sooner or later on a loaded machine. Optimising at once times the code that ships.
+    /// </summary>
+    private static readonly (string, string)[] ShippedCode = [("DOTNET_TieredCompilation", "0")];
 
     /// <summary>The menu, then every stage level.</summary>
     internal static IEnumerable<string> Scenes()
