@@ -3,13 +3,15 @@ using Ragswing.Game;
 using Ragswing.Game.content;
 using Ragswing.Game.shell;
 using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
 
 namespace Ragswing.Bench;
 
 /// <summary>
 /// Every stage level played headless by the bot, measured frame by frame after its first second:
 /// bytes allocated on the game thread and in the whole process per frame, and the time of logic and
-/// physics per frame (mean and p99, the median over several runs after an untimed warm-up pass).
+/// physics per frame (mean and p99, the median over several runs after an untimed warm-up pass), and
+/// apart from those, what the game's own code allocates per frame.
 /// The bytes are the average over the run, end of run included (its replay is saved then), and the
 /// median frame's, which is what a frame costs while nothing is spawned or saved.
 /// </summary>
@@ -30,7 +32,8 @@ public static class AllocBench
             {
                 var samples = Enumerable.Range(0, runs).Select(_ => PlayOnce(root, level)).ToList();
                 var last = samples[^1];
-                Console.WriteLine($"level={level} frames={last.Frames} game_bytes_per_frame={last.GameBytes:0} " +
+                var ours = OurBytesPerFrame(root, level);
+                Console.WriteLine($"level={level} frames={last.Frames} our_bytes_per_frame={ours:0} game_bytes_per_frame={last.GameBytes:0} " +
                                   $"process_bytes_per_frame={last.ProcessBytes:0} median_frame_bytes={last.MedianBytes:0} mean_ms={Stats.Median(samples.Select(s => s.MeanMs)):0.000} " +
                                   $"p99_ms={Stats.Median(samples.Select(s => s.P99Ms)):0.000}");
             }
@@ -39,6 +42,29 @@ public static class AllocBench
         {
             try { Directory.Delete(root, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// What the game's own code (behaviours' hooks, timed calls, sequences) allocates per frame after
+    /// the first second, physics left out; weighed in a run of its own, since weighing costs time.
+    /// </summary>
+    private static double OurBytesPerFrame(string root, int level)
+    {
+        audiomanage.instance = null;
+        var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
+        var frame = 0;
+        long bytes;
+        try
+        {
+            Autoplay.Play(host, level, noInput: false, step: h =>
+            {
+                if (frame++ == Settle) HookAllocations.Start();
+                h.Step();
+            });
+        }
+        finally { bytes = HookAllocations.Stop(); }
+        host.Engine.Shutdown();
+        return frame <= Settle ? 0 : (double)bytes / (frame - Settle);
     }
 
     public readonly record struct Sample(int Frames, double GameBytes, double ProcessBytes, double MedianBytes, double MeanMs, double P99Ms);
