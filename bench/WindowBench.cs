@@ -150,6 +150,8 @@ public static class WindowBench
     private static void CompileAhead(int? level, string scratch)
     {
         var host = new HeadlessHost(Path.Combine(scratch, "ahead-config"), Path.Combine(scratch, "ahead-data"));
+        // The draw list too, whose first figure or bar would otherwise be compiled in a timed frame.
+        host.Engine.Renderer = new ListOnly();
         if (level is { } n) Ragswing.Game.Autoplay.Play(host, n, noInput: false);
         else
         {
@@ -159,6 +161,14 @@ public static class WindowBench
         }
         host.Engine.Shutdown();
         Ragswing.Game.shell.audiomanage.instance = null;
+    }
+
+    /// <summary>Builds each frame's draw list and draws nothing.</summary>
+    private sealed class ListOnly : IFrameRenderer
+    {
+        private readonly Ragswing.Platform.Rendering.RenderList _list = new();
+
+        public void Render(Engine engine) => _list.Build(engine);
     }
 
     /// <summary>A window that only clears, the floor under any frame on this display.</summary>
