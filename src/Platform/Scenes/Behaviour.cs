@@ -70,83 +70,41 @@ public abstract class Behaviour : Component
     protected virtual void OnJointBreak(Joint2D joint) { }
 
     // The frame loop and the physics world call the hooks through these.
-    internal void RaiseCreate()
+    // Unweighed, a hook is called straight; weighed (a test or bench counting what hooks allocate),
+    // through one of these, made once so that weighing itself allocates nothing.
+    private static readonly Action<Behaviour> s_create = static b => b.OnCreate();
+    private static readonly Action<Behaviour> s_start = static b => b.OnStart();
+    private static readonly Action<Behaviour> s_enabled = static b => b.OnEnabled();
+    private static readonly Action<Behaviour> s_disabled = static b => b.OnDisabled();
+    private static readonly Action<Behaviour> s_frame = static b => b.OnFrame();
+    private static readonly Action<Behaviour> s_lateFrame = static b => b.OnLateFrame();
+    private static readonly Action<Behaviour, Contact2D> s_contactBegin = static (b, c) => b.OnContactBegin(c);
+    private static readonly Action<Behaviour, Contact2D> s_contactEnd = static (b, c) => b.OnContactEnd(c);
+    private static readonly Action<Behaviour, Collider2D> s_triggerEnter = static (b, c) => b.OnTriggerEnter(c);
+    private static readonly Action<Behaviour, Joint2D> s_jointBreak = static (b, j) => b.OnJointBreak(j);
+
+    internal void RaiseCreate() { if (HookAllocations.On) Weighed(s_create); else OnCreate(); }
+    internal void RaiseStart() { if (HookAllocations.On) Weighed(s_start); else OnStart(); }
+    internal void RaiseEnabled() { if (HookAllocations.On) Weighed(s_enabled); else OnEnabled(); }
+    internal void RaiseDisabled() { if (HookAllocations.On) Weighed(s_disabled); else OnDisabled(); }
+    internal void RaiseFrame() { if (HookAllocations.On) Weighed(s_frame); else OnFrame(); }
+    internal void RaiseLateFrame() { if (HookAllocations.On) Weighed(s_lateFrame); else OnLateFrame(); }
+    internal void RaiseContactBegin(Contact2D contact) { if (HookAllocations.On) Weighed(s_contactBegin, contact); else OnContactBegin(contact); }
+    internal void RaiseContactEnd(Contact2D contact) { if (HookAllocations.On) Weighed(s_contactEnd, contact); else OnContactEnd(contact); }
+    internal void RaiseTriggerEnter(Collider2D other) { if (HookAllocations.On) Weighed(s_triggerEnter, other); else OnTriggerEnter(other); }
+    internal void RaiseJointBreak(Joint2D joint) { if (HookAllocations.On) Weighed(s_jointBreak, joint); else OnJointBreak(joint); }
+
+    private void Weighed(Action<Behaviour> hook)
     {
-        if (!HookAllocations.On) { OnCreate(); return; }
         HookAllocations.Enter();
-        try { OnCreate(); }
+        try { hook(this); }
         finally { HookAllocations.Exit(); }
     }
 
-    internal void RaiseStart()
+    private void Weighed<T>(Action<Behaviour, T> hook, T arg)
     {
-        if (!HookAllocations.On) { OnStart(); return; }
         HookAllocations.Enter();
-        try { OnStart(); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseEnabled()
-    {
-        if (!HookAllocations.On) { OnEnabled(); return; }
-        HookAllocations.Enter();
-        try { OnEnabled(); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseDisabled()
-    {
-        if (!HookAllocations.On) { OnDisabled(); return; }
-        HookAllocations.Enter();
-        try { OnDisabled(); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseFrame()
-    {
-        if (!HookAllocations.On) { OnFrame(); return; }
-        HookAllocations.Enter();
-        try { OnFrame(); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseLateFrame()
-    {
-        if (!HookAllocations.On) { OnLateFrame(); return; }
-        HookAllocations.Enter();
-        try { OnLateFrame(); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseContactBegin(Contact2D contact)
-    {
-        if (!HookAllocations.On) { OnContactBegin(contact); return; }
-        HookAllocations.Enter();
-        try { OnContactBegin(contact); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseContactEnd(Contact2D contact)
-    {
-        if (!HookAllocations.On) { OnContactEnd(contact); return; }
-        HookAllocations.Enter();
-        try { OnContactEnd(contact); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseTriggerEnter(Collider2D other)
-    {
-        if (!HookAllocations.On) { OnTriggerEnter(other); return; }
-        HookAllocations.Enter();
-        try { OnTriggerEnter(other); }
-        finally { HookAllocations.Exit(); }
-    }
-
-    internal void RaiseJointBreak(Joint2D joint)
-    {
-        if (!HookAllocations.On) { OnJointBreak(joint); return; }
-        HookAllocations.Enter();
-        try { OnJointBreak(joint); }
+        try { hook(this, arg); }
         finally { HookAllocations.Exit(); }
     }
 
