@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Ragswing.Platform.Physics;
 
@@ -17,4 +18,8 @@ internal static class LibraryFields
     /// <summary>Set when a shape joined the world; the next step then pairs shapes before anything else.</summary>
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
     public static extern ref bool HasNewFixture(World world);
+
+    /// <summary>Set when a fixture's filter changed: the next collide runs the contact through the filters again.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "get_FilterFlag")]
+    public static extern bool FilterFlag(Contact contact);
 }

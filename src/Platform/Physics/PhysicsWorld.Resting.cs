@@ -1,12 +1,14 @@
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragswing.Platform.Physics;
 
 /// <summary>
 /// A body frozen on both axes and in rotation (a bird moved by code) that touches nothing still
-/// costs the library a solve of its own every step, only for the result to be put back. While it
-/// has no contact at all, not even a pair of overlapping boxes, it is put to sleep for the step,
+/// costs the library a solve of its own every step, only for the result to be put back, and a
+/// collide of every pair its box has with a piece nearby. While it has no pair, or only pairs with
+/// still pieces that the step's collide cannot bring to a touch, it is put to sleep for the step,
 /// and its rest clock is kept here as the library would have kept it: after the step it is awake
 /// or asleep, with the same rest time, as if it had been solved. The first pair the step makes with
 /// it hands it back to the library at once, in the state it would have at that point of the step.
@@ -43,20 +45,51 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Awake, alone and still, as a solve of its own would leave it to the bit: no contact or joint
+    /// Awake, alone and still, as a solve of its own would leave it to the bit: no touch or joint
     /// to join it to another body, nothing to move it (no gravity, speed or spin; forces were checked
     /// before the step), and a centre of mass on its origin away from the axes, so the pose the solve
     /// would rebuild from its centre is the one it has.
     /// </summary>
-    private static bool Restful(Body b)
+    private bool Restful(Body b)
     {
-        if (b.BodyType != BodyType.Dynamic || !b.Awake || !b.SleepingAllowed || b.ContactList is not null ||
-            b.JointList is not null || !b.IgnoreGravity || b.LinearVelocity != AVector2.Zero ||
-            BitConverter.SingleToInt32Bits(b.AngularVelocity) != 0)
+        if (b.BodyType != BodyType.Dynamic || !b.Awake || !b.SleepingAllowed || b.JointList is not null ||
+            !b.IgnoreGravity || b.LinearVelocity != AVector2.Zero || BitConverter.SingleToInt32Bits(b.AngularVelocity) != 0)
             return false;
         var c = b.LocalCenter;
         var p = b.Position;
-        return BitConverter.SingleToInt32Bits(c.X) == 0 && BitConverter.SingleToInt32Bits(c.Y) == 0 && p.X != 0 && p.Y != 0;
+        if (BitConverter.SingleToInt32Bits(c.X) != 0 || BitConverter.SingleToInt32Bits(c.Y) != 0 || p.X == 0 || p.Y == 0) return false;
+        for (var e = b.ContactList; e is not null; e = e.Next)
+            if (!StaysApart(e)) return false;
+        return true;
+    }
+
+    // Skins included, this far apart on an axis two shapes are well beyond the reach of the library's
+    // manifolds (a point is made within about one and a half skins of a face), rounding and all.
+    private const float ApartGap = 0.05f;
+
+    /// <summary>
+    /// A pair with a still piece that the step's collide would leave exactly as it is: not touching,
+    /// enabled, its boxes still overlapping (or the collide would drop it), no filter change waiting
+    /// (the collide runs that whatever sleeps), and the two shapes too far apart for a touch. Such a
+    /// pair gives no impact either, so the impact pass, and our look at which pairs it may leave out,
+    /// find nothing in it; whether that look left it enabled, the next collide enables it again.
+    /// </summary>
+    private bool StaysApart(ContactEdge e)
+    {
+        var c = e.Contact;
+        if (e.Other.BodyType != BodyType.Static || c.IsTouching || !c.Enabled || c.Manifold.PointCount != 0 ||
+            LibraryFields.FilterFlag(c))
+            return false;
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        if (fa.IsSensor || fb.IsSensor || !Plain(fa.Shape) || !Plain(fb.Shape)) return false;
+        if (!_broadPhase.TestOverlap(fa.Proxies[c.ChildIndexA].ProxyId, fb.Proxies[c.ChildIndexB].ProxyId)) return false;
+        fa.Body.GetTransform(out var poseA);
+        fb.Body.GetTransform(out var poseB);
+        fa.Shape.ComputeAABB(out var a, ref poseA, c.ChildIndexA);
+        fb.Shape.ComputeAABB(out var b, ref poseB, c.ChildIndexB);
+        return a.LowerBound.X - b.UpperBound.X > ApartGap || b.LowerBound.X - a.UpperBound.X > ApartGap ||
+               a.LowerBound.Y - b.UpperBound.Y > ApartGap || b.LowerBound.Y - a.UpperBound.Y > ApartGap;
     }
 
     /// <summary>After the step: the held bodies left wake or sleep as their own solve would have had them.</summary>

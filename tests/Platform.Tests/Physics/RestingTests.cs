@@ -11,8 +11,8 @@ namespace Ragswing.Platform.Tests.Physics;
 
 /// <summary>
 /// Frozen bodies that touch nothing sit out the library's solve. Every case runs twice, once with
-/// them held and once solved as usual, and every body's pose, wake state and rest time must agree
-/// to the bit after every frame, as must every contact hook and the frame it came in.
+/// them held and once solved as usual, and every body's pose, wake state, rest time and pairs must
+/// agree to the bit after every frame, as must every contact hook and the frame it came in.
 /// </summary>
 public class RestingTests
 {
@@ -69,7 +69,7 @@ public class RestingTests
         { "patrol in the open", 0.02f, false },
         // Two steps a frame: asleep from the first step, it is still asleep in the second.
         { "patrol in the open", 0.01f, false },
-        // Skims a floor (boxes overlapping, no touch), then runs into a wall.
+        // Skims a floor (boxes overlapping, shapes apart), then runs into a wall and through it.
         { "patrol along a floor into a wall", 0.02f, true },
         { "patrol along a floor into a wall", 0.01f, true },
         // Still in the air until a falling box lands on it.
@@ -91,7 +91,7 @@ public class RestingTests
                 Frozen(made, "hovering bird", new Vector2(6.1f, 2.3f), 0f);
                 break;
             case "patrol along a floor into a wall":
-                Frozen(made, "bird", new Vector2(-6.3f, 0.55f), 0.2f);
+                Frozen(made, "bird", new Vector2(-6.3f, 0.62f), 0.2f);
                 made.Add(Box("floor", new Vector2(0.1f, -0.1f), new Vector2(30, 0.2f), body: null));
                 made.Add(Box("wall", new Vector2(9.1f, 1.1f), new Vector2(0.5f, 3f), body: null));
                 break;
@@ -133,7 +133,7 @@ public class RestingTests
                 {
                     if (obj.GetComponent<Rigidbody2D>() is { body: { } b })
                         trace.Add($"{frame} {obj.name} {Bits(b.Position.X)} {Bits(b.Position.Y)} {Bits(b.Rotation)} {b.Awake} " +
-                                  $"{Bits(LibraryFields.SleepTime(b))} {Bits(b.LinearVelocity.X)} {Bits(b.LinearVelocity.Y)}");
+                                  $"{Bits(LibraryFields.SleepTime(b))} {Bits(b.LinearVelocity.X)} {Bits(b.LinearVelocity.Y)} pairs={Pairs(b)}");
                     if (obj.GetComponent<PhysicsProbe>() is { } probe)
                     {
                         foreach (var line in probe.journal) trace.Add($"{frame} {obj.name}: {line}");
@@ -147,6 +147,13 @@ public class RestingTests
     }
 
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
+    private static int Pairs(Body b)
+    {
+        var n = 0;
+        for (var e = b.ContactList; e is not null; e = e.Next) n++;
+        return n;
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -162,12 +169,15 @@ public class RestingTests
         if (!touches) Assert.Contains(held.Trace, l => l.Contains(" False "));
     }
 
-    [Fact]
-    public void A_frozen_body_in_the_open_sits_out_the_solve_while_awake()
+    [Theory]
+    // The bird skimming the floor is held with its pair with the floor, but not while it meets the wall.
+    [InlineData("patrol in the open", 200)]
+    [InlineData("patrol along a floor into a wall", 190)]
+    public void A_frozen_body_clear_of_everything_sits_out_the_solve_while_awake(string scenario, int atLeast)
     {
-        var (_, heldFrames) = Run("patrol in the open", Step, hold: true);
-        // Asleep one step in every half second of steps (then there is nothing to hold), held in the rest.
-        Assert.InRange(heldFrames, 200, 240);
+        var (_, heldFrames) = Run(scenario, Step, hold: true);
+        // Asleep one step in every half second of steps, when there is nothing to hold.
+        Assert.InRange(heldFrames, atLeast, 240);
     }
 
     [Fact]
@@ -186,5 +196,13 @@ public class RestingTests
         LibraryFields.SleepTime(body) = 0.49f;
         world.Step(0.02f);
         Assert.False(body.Awake);
+
+        // A pair waits for the filters again once a fixture's filter changes.
+        var piece = world.CreateBody(new AVector2(1.5f, 1), 0, BodyType.Static).CreateFixture(new CircleShape(0.5f, 1f));
+        world.Step(0.02f);
+        var pair = world.ContactList.First();
+        Assert.False(LibraryFields.FilterFlag(pair));
+        piece.CollisionCategories = Category.Cat2;
+        Assert.True(LibraryFields.FilterFlag(pair));
     }
 }
