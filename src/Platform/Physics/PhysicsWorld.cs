@@ -14,7 +14,8 @@ namespace Ragswing.Platform.Physics;
 /// trigger and joint-break hooks of that step. Hooks never run while the library world is locked;
 /// what they change is picked up before the next step.
 /// Each concern has its own file beside this one: Bodies, Colliders, Joints, Step (forces and
-/// frozen axes), Continuous (where the library sweeps for impacts), Poses (write-back), Hooks and Queries.
+/// frozen axes), Continuous (where the library sweeps for impacts), Resting (frozen bodies kept out of the
+/// solve while they touch nothing), Poses (write-back), Hooks and Queries.
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
@@ -167,9 +168,15 @@ public sealed partial class PhysicsWorld : ISceneSystem
         ChooseContinuous();
         NoteSweepStarts();
         TestTriggers();
-        _broadPhase.BeginStep();
+        var newShapesFirst = LibraryFields.HasNewFixture(_world);
+        HoldResting(dt);
+        _broadPhase.BeginStep(newShapesFirst);
         try { _world.Step(dt, ref _iterations); }
-        finally { _broadPhase.EndStep(); }
+        finally
+        {
+            _broadPhase.EndStep();
+            ReleaseHeld();
+        }
         AfterStep();
         CheckBreaks(dt);
         WritePoses();
