@@ -47,6 +47,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Every new contact passes here (the library's filter); it never refuses one.</summary>
     private bool OnNewContact(Fixture a, Fixture b)
     {
+        if (_held.Count > 0)
+        {
+            ReleaseForPair(a.Body);
+            ReleaseForPair(b.Body);
+        }
         if (a.IsSensor || b.IsSensor) return true;
         if (a.Body.IgnoreCCD && Movable(b.Body)) a.Body.IgnoreCCD = false;
         if (b.Body.IgnoreCCD && Movable(a.Body)) b.Body.IgnoreCCD = false;

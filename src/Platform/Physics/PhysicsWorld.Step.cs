@@ -15,8 +15,11 @@ public sealed partial class PhysicsWorld
             var rb = _bodies[i];
             if (!rb.IsLive) continue;
             var b = rb.body!;
+            rb.pushed = false;
             if (b.BodyType == BodyType.Dynamic)
             {
+                rb.pushed = rb.pendingImpulse != Vector2.Zero || rb.pendingAngularImpulse != 0 ||
+                            rb.pendingForce != Vector2.Zero || rb.pendingTorque != 0;
                 if (rb.pendingImpulse != Vector2.Zero) b.ApplyLinearImpulse(PhysicsConvert.ToAether(rb.pendingImpulse));
                 if (rb.pendingAngularImpulse != 0) b.ApplyAngularImpulse(rb.pendingAngularImpulse);
                 if (rb.pendingForce != Vector2.Zero) b.ApplyForce(PhysicsConvert.ToAether(rb.pendingForce));

@@ -14,7 +14,8 @@ namespace Ragswing.Platform.Physics;
 /// trigger and joint-break hooks of that step. Hooks never run while the library world is locked;
 /// what they change is picked up before the next step.
 /// Each concern has its own file beside this one: Bodies, Colliders, Joints, Step (forces and
-/// frozen axes), Continuous (where the library sweeps for impacts), Poses (write-back), Hooks and Queries.
+/// frozen axes), Continuous (where the library sweeps for impacts), Resting (frozen bodies kept out of the
+/// solve while they touch nothing), Poses (write-back), Hooks and Queries.
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private SolverIterations _iterations;
     private int _nextColliderId = 1;
     private bool _unloaded;
+    private bool _roomMade;
 
     public PhysicsWorld(Scene scene)
     {
@@ -161,19 +163,51 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (_unloaded || dt <= 0) return;
         Sync();
+        if (!_roomMade) MakeRoom();
         BeforeStep(dt);
         ChooseContinuous();
         NoteSweepStarts();
         TestTriggers();
-        _broadPhase.BeginStep();
+        var newShapesFirst = LibraryFields.HasNewFixture(_world);
+        HoldResting(dt);
+        _broadPhase.BeginStep(newShapesFirst);
         try { _world.Step(dt, ref _iterations); }
-        finally { _broadPhase.EndStep(); }
+        finally
+        {
+            _broadPhase.EndStep();
+            ReleaseHeld();
+        }
         AfterStep();
         CheckBreaks(dt);
         WritePoses();
         _contacts.Drain(_events);
         DeliverHooks();
     }
+
+    /// <summary>
+    /// On the scene's first step, every collider it holds has joined, the hidden ones too (a wall's
+    /// fragments): the broad phase gets room for all their shapes now, so they join mid-run
+    /// without growing it.
+    /// </summary>
+    private void MakeRoom()
+    {
+        _roomMade = true;
+        var paused = HookAllocations.Pause();
+        try
+        {
+            var shapes = 0;
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                shapes += c.fixtures.Count > 0 ? c.fixtures.Count : c.Shapes().Count;
+            }
+            _broadPhase.Reserve(shapes);
+        }
+        finally { HookAllocations.Resume(paused); }
+    }
+
+    /// <summary>Room the broad phase's tree has, in nodes.</summary>
+    internal int BroadPhaseNodeCapacity => _broadPhase.NodeCapacity;
 
     public void Unload()
     {

@@ -46,6 +46,11 @@ public sealed class Rigidbody2D : PhysicsComponent
     [SkipCopy] internal Transform? syncedParent;
     [SkipCopy] internal int liveJoints;
     [SkipCopy] internal short groupId;
+    /// <summary>Pushed by a force, torque or impulse this step.</summary>
+    [SkipCopy] internal bool pushed;
+    /// <summary>Kept asleep through the current step while it touches nothing; heldSleep is its rest time as the step began.</summary>
+    [SkipCopy] internal bool held;
+    [SkipCopy] internal float heldSleep;
 
     public RigidbodyType2D bodyType
     {

@@ -18,21 +18,33 @@ internal sealed class StepBroadPhase(Action afterSolve) : IBroadPhase
     private bool _stepping;
     private bool _collided;
     private bool _looked;
+    private bool _newShapesFirst;
 
-    public void BeginStep()
+    /// <param name="newShapesFirst">Whether the step starts by pairing new shapes (the world has some), before its solve.</param>
+    public void BeginStep(bool newShapesFirst)
     {
         _stepping = true;
         _collided = false;
         _looked = false;
+        _newShapesFirst = newShapesFirst;
     }
+
+    /// <summary>True while the step pairs its new shapes, before it solves; every later pairing of the step follows the solve.</summary>
+    public bool PairingBeforeSolve => _stepping && _newShapesFirst;
 
     public void EndStep() => _stepping = false;
 
     public int ProxyCount => _tree.ProxyCount;
 
+    /// <summary>Room for this many proxies at once, made now rather than when they join.</summary>
+    public void Reserve(int proxies) => BroadPhaseRoom.Reserve(_tree, proxies);
+
+    internal int NodeCapacity => BroadPhaseRoom.NodeCapacity(_tree);
+
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _tree.UpdatePairs(callback);
+        _newShapesFirst = false;
         if (!_stepping || !_collided || _looked) return;
         _looked = true;
         afterSolve();
