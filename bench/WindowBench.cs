@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Ragswing.Desktop;
 using Ragswing.Testing;
@@ -119,7 +121,11 @@ public static class WindowBench
             options.Autoplay = true;
             options.Level = int.Parse(scene.AsSpan("level".Length), CultureInfo.InvariantCulture);
         }
-        if (measure == "draw") CompileAhead(options.Level, scratch);
+        if (measure == "draw")
+        {
+            CompileAhead(options.Level, scratch);
+            CompileDrawing();
+        }
         using var host = DesktopHost.Open(options, out var problem, out var code);
         if (host is null)
         {
@@ -161,6 +167,37 @@ public static class WindowBench
         }
         host.Engine.Shutdown();
         Ragswing.Game.shell.audiomanage.instance = null;
+    }
+
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>
+    /// Compiles every method of the desktop backend, and of the collections its types hold, before
+    /// the window opens. Playing ahead headless draws nothing, so the first frame that grows a text
+    /// cache or a piece table compiled that growth in a timed frame (2 ms for two dictionaries when
+    /// the countdown turned to "2"), which the shipped build, compiled ahead, never does.
+    /// </summary>
+    private static void CompileDrawing()
+    {
+        var seen = new HashSet<Type>();
+        foreach (var type in typeof(FrameDrawer).Assembly.GetTypes())
+        {
+            Prepare(type, seen);
+            foreach (var field in type.GetFields(Declared))
+                if (field.FieldType.IsConstructedGenericType) Prepare(field.FieldType, seen);
+        }
+    }
+
+    private static void Prepare(Type type, HashSet<Type> seen)
+    {
+        if (type.ContainsGenericParameters || type.IsInterface || !seen.Add(type)) return;
+        var instantiation = type.IsConstructedGenericType ? type.GetGenericArguments().Select(a => a.TypeHandle).ToArray() : null;
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            // Generic methods need their own type arguments, and native imports have no body to compile.
+            if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+        }
     }
 
     /// <summary>Builds each frame's draw list and draws nothing.</summary>

@@ -15,6 +15,9 @@ public sealed class HeadlessAudio : IAudioBackend
 
     public IReadOnlyList<AudioEvent> Events => _events;
 
+    /// <summary>Players it remembers as started: until they are stopped, or asked about after their clip ran out.</summary>
+    public int Started => _started.Count;
+
     public int PlayCount(string clipName) => _events.Count(e => e.Kind == AudioEventKind.Play && e.Clip == clipName);
 
     public void ClearEvents() => _events.Clear();

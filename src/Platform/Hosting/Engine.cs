@@ -1,3 +1,4 @@
+using Ragswing.Platform.Audio;
 using Ragswing.Platform.Input;
 using Ragswing.Platform.Scenes;
 using Ragswing.Platform.Storage;
@@ -184,6 +185,25 @@ public sealed class Engine
     public void Shutdown()
     {
         try { Stopping?.Invoke(this); }
-        finally { Settings.Flush(force: true); }
+        finally
+        {
+            try { Silence(); }
+            finally { Settings.Flush(force: true); }
+        }
+    }
+
+    /// <summary>
+    /// The sound backend outlives an engine (a process may run one engine after another), and it
+    /// remembers every player it was asked to play until that player stops: what this engine's
+    /// players still sound stops with it, so the backend lets go of them and of their scenes.
+    /// </summary>
+    private void Silence()
+    {
+        var objects = new List<GameObject>();
+        Scenes.Persistent.CollectAll(objects);
+        Scenes.Active?.CollectAll(objects);
+        foreach (var obj in objects)
+            foreach (var c in obj.components)
+                if (c is AudioSource source) source.Stop();
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private SolverIterations _iterations;
     private int _nextColliderId = 1;
     private bool _unloaded;
+    private bool _roomMade;
 
     public PhysicsWorld(Scene scene)
     {
@@ -162,6 +163,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (_unloaded || dt <= 0) return;
         Sync();
+        if (!_roomMade) MakeRoom();
         BeforeStep(dt);
         ChooseContinuous();
         NoteSweepStarts();
@@ -181,6 +183,31 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _contacts.Drain(_events);
         DeliverHooks();
     }
+
+    /// <summary>
+    /// On the scene's first step, every collider it holds has joined, the hidden ones too (a wall's
+    /// fragments): the broad phase gets room for all their shapes now, so they join mid-run
+    /// without growing it.
+    /// </summary>
+    private void MakeRoom()
+    {
+        _roomMade = true;
+        var paused = HookAllocations.Pause();
+        try
+        {
+            var shapes = 0;
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                shapes += c.fixtures.Count > 0 ? c.fixtures.Count : c.Shapes().Count;
+            }
+            _broadPhase.Reserve(shapes);
+        }
+        finally { HookAllocations.Resume(paused); }
+    }
+
+    /// <summary>Room the broad phase's tree has, in nodes.</summary>
+    internal int BroadPhaseNodeCapacity => _broadPhase.NodeCapacity;
 
     public void Unload()
     {

@@ -36,6 +36,11 @@ internal sealed class StepBroadPhase(Action afterSolve) : IBroadPhase
 
     public int ProxyCount => _tree.ProxyCount;
 
+    /// <summary>Room for this many proxies at once, made now rather than when they join.</summary>
+    public void Reserve(int proxies) => BroadPhaseRoom.Reserve(_tree, proxies);
+
+    internal int NodeCapacity => BroadPhaseRoom.NodeCapacity(_tree);
+
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _tree.UpdatePairs(callback);

@@ -1,3 +1,6 @@
+using Ragswing.Platform.Audio;
+using Ragswing.Platform.Hosting;
+
 namespace Ragswing.Game.Tests.Run;
 
 /// <summary>Runs played one after another in one process start as the first did and end alike.</summary>
@@ -23,5 +26,20 @@ public sealed class RepeatedRunTests
         using var game = new HeadlessGame();
         Autoplay.Play(game.Host, 0, noInput: false);
         Assert.Equal(fresh, Autoplay.Play(game.Host, level, noInput: false).Line);
+    }
+
+    [Fact]
+    public void Runs_each_on_an_engine_of_its_own_leave_the_sound_backend_holding_none_of_their_players()
+    {
+        var audio = new HeadlessAudio();
+        using var game = new HeadlessGame(audio: audio);
+        for (var run = 0; run < 3; run++)
+        {
+            var host = new HeadlessHost(game.ConfigDir, game.DataDir);
+            Assert.Equal("win", Autoplay.Play(host, 0, noInput: false).Result);
+            Assert.True(audio.Started > 0, "the run played no sound");
+            host.Engine.Shutdown();
+            Assert.Equal(0, audio.Started);
+        }
     }
 }
