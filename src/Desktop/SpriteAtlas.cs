@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ragswing.Platform.Rendering;
 
@@ -186,47 +188,78 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public static void BleedColour(byte[] rgba, int w, int h, int passes = 2)
     {
+        var count = w * h;
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, count * 4));
         // Transparent black carries no colour; anything else (visible, or tinted on purpose) does.
-        var known = new bool[w * h];
-        var unknown = 0;
-        for (var i = 0; i < known.Length; i++)
-        {
-            known[i] = rgba[i * 4 + 3] != 0 || (rgba[i * 4] | rgba[i * 4 + 1] | rgba[i * 4 + 2]) != 0;
-            if (!known[i]) unknown++;
-        }
-        if (unknown == 0) return;
-        // Whether a pixel or a neighbour in its row is known: three of these rows say whether any of
-        // the nine around a pixel is, so the wide clear areas of a picture cost a test, not nine.
-        var near = new bool[w * h];
+        if (!pixels.Contains(0u)) return;
+        var known = new byte[count];
+        for (var i = 0; i < count; i++)
+            if (pixels[i] != 0) known[i] = 1;
+        // Row by row, whole rows at a time: which pixels have a known one among the nine around
+        // them. Most of a picture's clear area is far from any colour and costs no pixel's test.
+        var column = new byte[w + 2];
+        var near = new byte[w];
         var fresh = new List<int>();
         for (var pass = 0; pass < passes; pass++)
         {
-            for (var y = 0; y < h; y++)
-            {
-                var o = y * w;
-                for (var x = 0; x < w; x++)
-                    near[o + x] = known[o + x] || (x > 0 && known[o + x - 1]) || (x + 1 < w && known[o + x + 1]);
-            }
             fresh.Clear();
             for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
             {
-                var i = y * w + x;
-                if (known[i] || !(near[i] || (y > 0 && near[i - w]) || (y + 1 < h && near[i + w]))) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (var ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
-                for (var nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                var row = known.AsSpan(y * w, w);
+                // column[x + 1]: a known pixel at x in this row or the ones above and below.
+                var beside = column.AsSpan(1, w);
+                row.CopyTo(beside);
+                if (y > 0) Or(beside, known.AsSpan((y - 1) * w, w));
+                if (y + 1 < h) Or(beside, known.AsSpan((y + 1) * w, w));
+                if (!beside.ContainsAnyExcept((byte)0)) continue;
+                column.AsSpan(0, w).CopyTo(near);
+                Or(near, beside);
+                Or(near, column.AsSpan(2, w));
+                AndNot(near, row);
+                for (var x = near.AsSpan().IndexOfAnyExcept((byte)0); x >= 0;)
                 {
-                    var q = ny * w + nx;
-                    if (!known[q]) continue;
-                    r += rgba[q * 4]; g += rgba[q * 4 + 1]; b += rgba[q * 4 + 2]; n++;
+                    Average(rgba, known, w, h, x, y);
+                    fresh.Add(y * w + x);
+                    var next = near.AsSpan(x + 1).IndexOfAnyExcept((byte)0);
+                    x = next < 0 ? -1 : x + 1 + next;
                 }
-                rgba[i * 4] = (byte)(r / n); rgba[i * 4 + 1] = (byte)(g / n); rgba[i * 4 + 2] = (byte)(b / n);
-                fresh.Add(i);
             }
             if (fresh.Count == 0) break;
-            foreach (var i in fresh) known[i] = true;
+            // Colour given in this pass spreads in the next, not within this one.
+            foreach (var i in fresh) known[i] = 1;
         }
+    }
+
+    /// <summary>The pixel at x, y takes the average colour of the known pixels around it.</summary>
+    private static void Average(byte[] rgba, byte[] known, int w, int h, int x, int y)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        int x0 = Math.Max(0, x - 1), x1 = Math.Min(w - 1, x + 1);
+        for (var ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+        for (var nx = x0; nx <= x1; nx++)
+        {
+            var q = ny * w + nx;
+            if (known[q] == 0) continue;
+            r += rgba[q * 4]; g += rgba[q * 4 + 1]; b += rgba[q * 4 + 2]; n++;
+        }
+        var o = (y * w + x) * 4;
+        rgba[o] = (byte)(r / n); rgba[o + 1] = (byte)(g / n); rgba[o + 2] = (byte)(b / n);
+    }
+
+    private static void Or(Span<byte> into, ReadOnlySpan<byte> other)
+    {
+        var i = 0;
+        for (; i <= into.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            (new Vector<byte>(into[i..]) | new Vector<byte>(other[i..])).CopyTo(into[i..]);
+        for (; i < into.Length; i++) into[i] |= other[i];
+    }
+
+    private static void AndNot(Span<byte> into, ReadOnlySpan<byte> other)
+    {
+        var i = 0;
+        for (; i <= into.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            Vector.AndNot(new Vector<byte>(into[i..]), new Vector<byte>(other[i..])).CopyTo(into[i..]);
+        for (; i < into.Length; i++) into[i] &= (byte)~other[i];
     }
 
     private Page NewPage()

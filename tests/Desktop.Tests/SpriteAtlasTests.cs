@@ -48,4 +48,34 @@ public sealed class SpriteAtlasTests
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, At(6, 0));       // three from either: untouched
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, At(4, 1));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(31)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(63)]
+    [InlineData(64)]
+    [InlineData(98)]
+    [InlineData(99)]
+    public void Colour_spreads_the_same_anywhere_along_a_wide_row(int at)
+    {
+        // Rows wider than the machine's vectors are looked at a vector at a time: a known pixel at
+        // either side of a vector's edge, or in the tail past the last whole one, spreads alike.
+        const int w = 100, h = 5;
+        var px = new byte[w * h * 4];
+        var o = (2 * w + at) * 4;
+        px[o] = 10; px[o + 1] = 20; px[o + 2] = 30; px[o + 3] = 255;
+
+        SpriteAtlas.BleedColour(px, w, h);
+
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var i = (y * w + x) * 4;
+            var reached = Math.Abs(x - at) <= 2;
+            Assert.Equal(reached ? new byte[] { 10, 20, 30 } : new byte[] { 0, 0, 0 }, px[i..(i + 3)]);
+            Assert.Equal(x == at && y == 2 ? 255 : 0, px[i + 3]);
+        }
+    }
 }
