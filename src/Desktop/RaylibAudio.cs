@@ -49,12 +49,17 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (source.clip is { } clip) Play(source, clip, source.mute ? 0f : source.volume, source.pitch, source.loop);
     }
 
-    public void Stop(AudioSource source)
+    public void Stop(AudioSource source) => Stop((object)source);
+
+    /// <summary>A removed player stops for the last time: its voice (and sound alias) is freed.</summary>
+    public void Forget(AudioSource source)
     {
         Stop((object)source);
-        // A removed player stops for the last time: free its voice.
-        if (source.IsRemoved) Release(source);
+        Release(source);
     }
+
+    /// <summary>Players holding a voice.</summary>
+    public int Voices => _voices.Count;
 
     public bool IsPlaying(AudioSource source) => IsPlaying((object)source);
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Ragswing.Platform.Audio;
+using Ragswing.Platform.Hosting;
+using Ragswing.Platform.Scenes;
+using Ragswing.Testing;
 
 namespace Ragswing.Desktop.Tests;
 
@@ -9,18 +12,26 @@ namespace Ragswing.Desktop.Tests;
 /// next line runs), so only what holds at any speed is checked: one-shots end on their own, loops
 /// go on until stopped.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class AudioDeviceTests
 {
-    [AlsaFact]
-    public void One_shots_end_by_themselves_and_loops_play_until_stopped()
+    private static readonly AudioClip Beep = new("beep", 22050, Enumerable.Range(0, 1100).Select(i => MathF.Sin(i * 0.1f) * 0.3f).ToArray());
+
+    private static RaylibAudio OpenNullDevice()
     {
         var conf = Path.Combine(GameProcess.TempFolder(), "asound.conf");
         File.WriteAllText(conf, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         NativeEnvironment.Set("ALSA_CONFIG_PATH", conf);
-        using var audio = new RaylibAudio(openDevice: true);
+        var audio = new RaylibAudio(openDevice: true);
         Assert.True(audio.DeviceReady, "the null ALSA device did not open");
+        return audio;
+    }
 
-        var clip = new AudioClip("beep", 22050, Enumerable.Range(0, 1100).Select(i => MathF.Sin(i * 0.1f) * 0.3f).ToArray());
+    [AlsaFact]
+    public void One_shots_end_by_themselves_and_loops_play_until_stopped()
+    {
+        using var audio = OpenNullDevice();
+        var clip = Beep;
         object shot = new(), tune = new();
 
         audio.Play(shot, clip, 1f, 1f, loop: false);
@@ -38,6 +49,38 @@ public sealed class AudioDeviceTests
         Assert.False(audio.IsPlaying(tune));
         audio.Release(shot);
         Assert.False(audio.IsPlaying(shot));
+    }
+
+    [AlsaFact]
+    public void A_removed_player_gives_back_its_voice_and_a_stopped_one_keeps_it()
+    {
+        using var audio = OpenNullDevice();
+        AudioSource kept = null!, gone = null!;
+        TestState.Reset(audio);
+        try
+        {
+            var host = new HeadlessHost(null, null);
+            SceneManager.Register("voices", _ =>
+            {
+                kept = new GameObject("kept").AddComponent<AudioSource>();
+                gone = new GameObject("gone").AddComponent<AudioSource>();
+                kept.clip = gone.clip = Beep;
+                gone.loop = true;
+            });
+            host.LoadScene("voices");
+            kept.Play();
+            gone.Play();
+            kept.Stop();
+            host.Step();
+            Assert.Equal(2, audio.Voices);
+
+            GameObject.Destroy(gone.gameObject);
+            host.Step();
+            Assert.Equal(1, audio.Voices);
+            Assert.False(audio.IsPlaying(gone));
+            host.Engine.Shutdown();
+        }
+        finally { TestState.Reset(); }
     }
 }
 

@@ -68,5 +68,5 @@ public sealed class AudioSource : Component
         else if (playOnAwake && !isPlaying) Play();
     }
 
-    protected internal override void OnDetached() => Stop();
+    protected internal override void OnDetached() => AudioBackend.Current.Forget(this);
 }

@@ -9,4 +9,6 @@ public interface IAudioBackend
     bool IsPlaying(AudioSource source);
     /// <summary>Volume, mute or pitch changed: apply at once to a playing sound.</summary>
     void Changed(AudioSource source);
+    /// <summary>The player is removed for good: stop it and let go of whatever the backend holds for it.</summary>
+    void Forget(AudioSource source) => Stop(source);
 }
