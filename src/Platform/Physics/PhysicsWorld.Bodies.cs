@@ -7,6 +7,9 @@ namespace Ragswing.Platform.Physics;
 /// <summary>Bodies: made, enabled, moved and weighed to match their components.</summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Off only in tests, which compare placing with and without the room ahead.</summary>
+    internal bool teleportStride = true;
+
     private void SyncBody(Rigidbody2D rb)
     {
         if (rb.transform.parent != rb.syncedParent)
@@ -56,7 +59,13 @@ public sealed partial class PhysicsWorld
         }
         if (rb.propsDirty) ApplyProperties(rb);
         ReadPose(rb.transform, out var p, out var d);
-        if (p != rb.syncedPosition || d != rb.syncedDegrees) PlaceBody(rb, p, d);
+        if (p != rb.syncedPosition || d != rb.syncedDegrees)
+        {
+            // A frozen body moved by code (a bird) goes on much as it went: its box gets room for the next stride.
+            if (teleportStride && Frozen(rb.body!) && d == rb.syncedDegrees) _broadPhase.TeleportStride = PhysicsConvert.ToAether(p - rb.syncedPosition);
+            try { PlaceBody(rb, p, d); }
+            finally { _broadPhase.TeleportStride = default; }
+        }
         else rb.syncedStamp = rb.transform.WorldStamp;
     }
 
