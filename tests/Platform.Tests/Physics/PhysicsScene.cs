@@ -33,6 +33,31 @@ internal static class PhysicsScene
     }
 
     public static Vector2 Position(GameObject obj) => new(obj.transform.position.X, obj.transform.position.Y);
+
+    /// <summary>A bird-sized box frozen on every axis, without gravity, moved by code along x (0: it hovers), its hooks written down.</summary>
+    public static GameObject FrozenPatrol(string name, Vector2 at, float speed)
+    {
+        var obj = Box(name, at, new Vector2(1.6f, 1f));
+        var rb = obj.GetComponent<Rigidbody2D>()!;
+        rb.gravityScale = 0;
+        rb.constraints = RigidbodyConstraints2D.FreezeAll;
+        if (speed != 0) obj.AddComponent<Patrol>().speed = speed;
+        obj.AddComponent<PhysicsProbe>();
+        return obj;
+    }
+}
+
+/// <summary>Moves its object along x every frame, as a patrolling hazard is moved.</summary>
+internal sealed class Patrol : Behaviour
+{
+    public float speed;
+
+    protected override void OnFrame()
+    {
+        var p = transform.position;
+        p.X += speed;
+        transform.position = p;
+    }
 }
 
 /// <summary>Writes every physics hook it receives, with the other object's name.</summary>

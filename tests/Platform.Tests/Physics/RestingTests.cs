@@ -16,19 +16,6 @@ namespace Ragswing.Platform.Tests.Physics;
 /// </summary>
 public class RestingTests
 {
-    /// <summary>Moves its object along x every frame, as a patrolling hazard is moved.</summary>
-    private sealed class Patrol : Behaviour
-    {
-        public float speed;
-
-        protected override void OnFrame()
-        {
-            var p = transform.position;
-            p.X += speed;
-            transform.position = p;
-        }
-    }
-
     /// <summary>Builds a static piece beside the hovering bird at a given frame.</summary>
     private sealed class LatePiece : Behaviour
     {
@@ -53,12 +40,7 @@ public class RestingTests
 
     private static GameObject Frozen(List<GameObject> made, string name, Vector2 at, float speed)
     {
-        var obj = Box(name, at, new Vector2(1.6f, 1f));
-        var rb = obj.GetComponent<Rigidbody2D>()!;
-        rb.gravityScale = 0;
-        rb.constraints = RigidbodyConstraints2D.FreezeAll;
-        if (speed != 0) obj.AddComponent<Patrol>().speed = speed;
-        obj.AddComponent<PhysicsProbe>();
+        var obj = FrozenPatrol(name, at, speed);
         made.Add(obj);
         return obj;
     }

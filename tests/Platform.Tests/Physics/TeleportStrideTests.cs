@@ -11,29 +11,6 @@ namespace Ragswing.Platform.Tests.Physics;
 /// </summary>
 public class TeleportStrideTests
 {
-    private sealed class Patrol : Behaviour
-    {
-        public float speed;
-
-        protected override void OnFrame()
-        {
-            var p = transform.position;
-            p.X += speed;
-            transform.position = p;
-        }
-    }
-
-    private static GameObject Bird(string name, Vector2 at, float speed)
-    {
-        var obj = Box(name, at, new Vector2(1.6f, 1f));
-        var rb = obj.GetComponent<Rigidbody2D>()!;
-        rb.gravityScale = 0;
-        rb.constraints = RigidbodyConstraints2D.FreezeAll;
-        obj.AddComponent<Patrol>().speed = speed;
-        obj.AddComponent<PhysicsProbe>();
-        return obj;
-    }
-
     /// <summary>Every frame: the bird's pose and its hooks; and how many frames its box was put back in the tree.</summary>
     private static (List<string> Trace, int Reinserted) Run(bool stride)
     {
@@ -43,8 +20,8 @@ public class TeleportStrideTests
         {
             PhysicsWorld.For(scene).teleportStride = stride;
             // Skims a floor, runs into a wall and through it, then meets a bird coming the other way.
-            bird = Bird("bird", new Vector2(-6.3f, 0.62f), 0.2f);
-            other = Bird("other bird", new Vector2(24f, 0.62f), -0.1f);
+            bird = FrozenPatrol("bird", new Vector2(-6.3f, 0.62f), 0.2f);
+            other = FrozenPatrol("other bird", new Vector2(24f, 0.62f), -0.1f);
             Box("floor", new Vector2(0.1f, -0.1f), new Vector2(60, 0.2f), body: null);
             Box("wall", new Vector2(9.1f, 1.1f), new Vector2(0.5f, 3f), body: null);
         });
