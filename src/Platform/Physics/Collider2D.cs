@@ -147,23 +147,38 @@ public abstract class Collider2D : PhysicsComponent
     /// circle is reshaped) rather than on every test. A stale copy renews all of them at once, so a
     /// piece first tested mid-run (a turning capsule's other end) builds nothing then.
     /// </summary>
-    internal DistanceProxy DistanceShape(Fixture f)
+    internal DistanceProxy DistanceShape(Fixture f) => DistanceShape(f, 0f, out _);
+
+    /// <summary>
+    /// As above, for a test that allows for a circle's centre having moved since its copy was made
+    /// (a turning ball's moves by rounding dust each frame): the copy is kept while its centre is at
+    /// most <paramref name="allowedDrift"/> away, and <paramref name="drift"/> says how far.
+    /// </summary>
+    internal DistanceProxy DistanceShape(Fixture f, float allowedDrift, out float drift)
     {
         var at = fixtures.IndexOf(f);
         while (_distanceCopies.Count < fixtures.Count) _distanceCopies.Add(new DistanceCopy());
-        if (Stale(_distanceCopies[at], f.Shape))
-            for (var i = 0; i < fixtures.Count; i++)
-            {
-                var copy = _distanceCopies[i];
-                var shape = fixtures[i].Shape;
-                if (!Stale(copy, shape)) continue;
-                var circle = shape as CircleShape;
-                copy.shape = shape;
-                copy.proxy = new DistanceProxy(shape, 0);
-                copy.center = circle?.Position ?? default;
-                copy.radius = circle?.Radius ?? 0f;
-            }
-        return _distanceCopies[at].proxy;
+        var kept = _distanceCopies[at];
+        drift = 0f;
+        if (!Stale(kept, f.Shape)) return kept.proxy;
+        if (allowedDrift > 0f && kept.shape == f.Shape && f.Shape is CircleShape moved && kept.radius == moved.Radius)
+        {
+            drift = (moved.Position - kept.center).Length();
+            if (drift <= allowedDrift) return kept.proxy;
+            drift = 0f;
+        }
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var copy = _distanceCopies[i];
+            var shape = fixtures[i].Shape;
+            if (!Stale(copy, shape)) continue;
+            var circle = shape as CircleShape;
+            copy.shape = shape;
+            copy.proxy = new DistanceProxy(shape, 0);
+            copy.center = circle?.Position ?? default;
+            copy.radius = circle?.Radius ?? 0f;
+        }
+        return kept.proxy;
     }
 
     private static bool Stale(DistanceCopy copy, Shape shape) =>

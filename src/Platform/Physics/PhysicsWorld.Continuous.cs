@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
                 var mineChild = mineIsA ? c.ChildIndexA : c.ChildIndexB;
                 var pieceChild = mineIsA ? c.ChildIndexB : c.ChildIndexA;
                 if (!SweepReaches(mine.Shape, mineChild, ref rb.sweepStart, ref end, turn, b.LocalCenter, piece.Shape, pieceChild, still) ||
-                    StaysClear(mine.Shape, ref rb.sweepStart, ref end, turn, b.LocalCenter, piece.Shape, still))
+                    StaysClear(mine, ref rb.sweepStart, ref end, turn, b.LocalCenter, piece, still))
                     c.Enabled = false;
             }
             if (AllImpactsMiss(rb, b))
@@ -184,26 +184,10 @@ public sealed partial class PhysicsWorld
     // Room for the rounding of our own distance and the library's.
     private const float ClearMargin = 0.1f * nkast.Aether.Physics2D.Settings.LinearSlop;
 
-    // One copy of each shape as the distance test wants it, made once rather than per test. A circle
-    // can be moved in place later (a spare reshaped, see Reshape), by rounding dust each frame for a
-    // turning ball; its copy keeps the centre it was made with, and the test allows for the drift.
-    private readonly Dictionary<Shape, (DistanceProxy Copy, AVector2 Center)> _shapeCopies = new(1024, ReferenceEqualityComparer.Instance);
+    // A circle can be moved in place (a spare reshaped, see Reshape), by rounding dust each frame for
+    // a turning ball; the test keeps its copy of the shape while the centre stays this close, and
+    // allows for the drift.
     private const float CopyDrift = 0.01f;
-
-    /// <summary>The shape's copy, and how far the shape's core may lie from it.</summary>
-    private DistanceProxy CopyOf(Shape shape, out float drift)
-    {
-        var center = shape is CircleShape circle ? circle.Position : default;
-        if (_shapeCopies.TryGetValue(shape, out var kept))
-        {
-            drift = (center - kept.Center).Length();
-            if (drift <= CopyDrift) return kept.Copy;
-        }
-        kept = (new DistanceProxy(shape, 0), center);
-        _shapeCopies[shape] = kept;
-        drift = 0f;
-        return kept.Copy;
-    }
 
     /// <summary>
     /// Whether the shape's core stays farther from the piece's than the library's impact distance
@@ -211,14 +195,16 @@ public sealed partial class PhysicsWorld
     /// centre's travel plus the turn times its reach), is still beyond it. A resting limb or ball
     /// moving a hair per step is clear this way; its pass would have found no impact.
     /// </summary>
-    private bool StaysClear(Shape shape, ref ATransform start, ref ATransform end, float turn, AVector2 localCenter, Shape piece, Body still)
+    private static bool StaysClear(Fixture mineFixture, ref ATransform start, ref ATransform end, float turn, AVector2 localCenter, Fixture pieceFixture, Body still)
     {
-        if (!Plain(shape) || !Plain(piece)) return false;
+        var shape = mineFixture.Shape;
+        var piece = pieceFixture.Shape;
+        if (!Plain(shape) || !Plain(piece) || mineFixture.Tag is not Collider2D mine || pieceFixture.Tag is not Collider2D owner) return false;
         still.GetTransform(out var at);
         var input = new DistanceInput
         {
-            ProxyA = CopyOf(shape, out var drift),
-            ProxyB = CopyOf(piece, out var pieceDrift),
+            ProxyA = mine.DistanceShape(mineFixture, CopyDrift, out var drift),
+            ProxyB = owner.DistanceShape(pieceFixture, CopyDrift, out var pieceDrift),
             TransformA = start,
             TransformB = at,
             UseRadii = false,

@@ -170,8 +170,8 @@ public sealed partial class PhysicsWorld
             UseRadii = true,
         };
         Distance.ComputeDistance(out var output, out _, input);
-        // The library's own threshold, written as it compares it.
-        return output.Distance < 1.1920929E-06f;
+        // The library's own threshold (see Overlaps).
+        return output.Distance < TouchSlop;
     }
 
     private void ClearTriggers()

@@ -20,6 +20,13 @@ internal sealed class StepBroadPhase(Action afterSolve) : IBroadPhase
     private bool _looked;
     private bool _newShapesFirst;
 
+    /// <summary>
+    /// How far code moved the body being placed since its last placement: a teleport passes no
+    /// displacement of its own, so its box would get no room ahead and be put back in the tree on
+    /// every small step of a body that code moves a little every frame.
+    /// </summary>
+    internal AVector2 TeleportStride;
+
     /// <param name="newShapesFirst">Whether the step starts by pairing new shapes (the world has some), before its solve.</param>
     public void BeginStep(bool newShapesFirst)
     {
@@ -57,13 +64,6 @@ internal sealed class StepBroadPhase(Action afterSolve) : IBroadPhase
     }
     public int AddProxy(ref AABB aabb) => _tree.AddProxy(ref aabb);
     public void RemoveProxy(int proxyId) => _tree.RemoveProxy(proxyId);
-    /// <summary>
-    /// How far code moved the body being placed since its last placement: a teleport passes no
-    /// displacement of its own, so its box would get no room ahead and be put back in the tree on
-    /// every small step of a body that code moves a little every frame.
-    /// </summary>
-    internal AVector2 TeleportStride;
-
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement) =>
         _tree.MoveProxy(proxyId, ref aabb, displacement == AVector2.Zero ? TeleportStride : displacement);
     public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.SetProxy(proxyId, ref proxy);
