@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragswing.Desktop;
 using Ragswing.Game;
 using Ragswing.Game.content;
 using Ragswing.Game.shell;
@@ -11,7 +12,8 @@ namespace Ragswing.Bench;
 /// <summary>
 /// How much each stage level draws in the frames the window bench times, counted headless from the
 /// draw list the window would get: quads and strips, and the pixels their quads cover on a
-/// 1280×720 screen, the sky behind everything left out. The software renderer pays per pixel filled and per primitive set up; on these
+/// 1280×720 screen, the sky behind everything left out. A line of tiles counts as the quads the
+/// window draws it with (one per strip's worth of tiles). The software renderer pays per pixel filled and per primitive set up; on these
 /// machines one primitive costs about what 800 filled pixels do, which weighs the two into one figure.
 /// </summary>
 public static class DrawCensus
@@ -36,6 +38,8 @@ public static class DrawCensus
                 audiomanage.instance = null;
                 var host = new HeadlessHost(Path.Combine(root, "config"), Path.Combine(root, "data"));
                 var list = new RenderList();
+                var runs = new TileRuns();
+                var visible = new VisibleBounds();
                 double primitives = 0, pixels = 0;
                 var frame = 0;
                 var counted = 0;
@@ -46,6 +50,9 @@ public static class DrawCensus
                     list.Build(h.Engine);
                     counted++;
                     var first = true;
+                    runs.Find(list.World, visible, cut: true);
+                    foreach (ref readonly var run in runs.Runs)
+                        primitives -= run.Count - TileRuns.Quads(run, list.World[run.Start].Sprite!);
                     foreach (ref readonly var item in list.World)
                     {
                         // The sky stands in for the clear, which every frame pays anyway.

@@ -10,7 +10,9 @@ namespace Ragswing.Desktop;
 /// in for the clear and is drawn without blending. Once it has held still for a frame it is kept at
 /// the window's size and copied texel for texel; a software renderer does that copy at about the
 /// cost of a clear, where filtering the stretched picture over every pixel costs half a frame.
-/// While it moves or zooms it is drawn directly, so those frames never pay for refilling the copy.
+/// While it moves or zooms it is drawn directly, so those frames never pay for refilling the copy;
+/// it must hold still for <see cref="HoldFrames"/> frames first, since a camera that zooms in steps
+/// would otherwise refill the copy (about a frame's drawing) at every step.
 /// </summary>
 public sealed class Backdrop : IDisposable
 {
@@ -40,7 +42,10 @@ public sealed class Backdrop : IDisposable
         private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= Still && MathF.Abs(a.Y - b.Y) <= Still;
     }
 
+    public const int HoldFrames = 10;
+
     private Look _asked;
+    private int _held;
     private Look _kept;
     private uint _frame;
     private uint _fbo;
@@ -93,7 +98,8 @@ public sealed class Backdrop : IDisposable
         RenderList? list = null, StillUi? pieces = null, Action? layPieces = null)
     {
         var look = new Look(item.Sprite, item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, tint, slot, width, height);
-        var still = _frame > 0 && look.Same(_asked);
+        _held = _frame > 0 && look.Same(_asked) ? Math.Min(_held + 1, HoldFrames) : 0;
+        var still = _held >= HoldFrames;
         _asked = look;
         _frame++;
         var kept = _kept.Width > 0 && look.Same(_kept);

@@ -18,6 +18,10 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>Off: every quad covers its whole picture, clear margins too (to compare against).</summary>
     public bool CutToVisible = true;
 
+    /// <summary>Off: every tile is a quad of its own (to compare against).</summary>
+    public bool MergeTiles = true;
+    private readonly TileRuns _runs = new();
+
     /// <summary>Off: UI pieces are never laid into the backdrop's copy (to compare against).</summary>
     public bool LayStillUi = true;
     private readonly StillUi _still;
@@ -31,6 +35,9 @@ public sealed class FrameDrawer : IDisposable
         _still = new StillUi(Text);
         _layPieces = LayPieces;
     }
+
+    /// <summary>World quads the last frame saved by drawing runs of tiles from strips.</summary>
+    public int SavedQuads { get; private set; }
 
     /// <summary>UI pieces drawn from the backdrop's copy in the last frame.</summary>
     public int LaidPieces => _fromCopy ? _still.KeptCount : 0;
@@ -69,8 +76,20 @@ public sealed class FrameDrawer : IDisposable
     {
         // The backdrop goes in as it is drawn, its first use too.
         if (first > 0) Atlas.Get(list.World[0].Sprite!);
-        foreach (ref readonly var item in list.World[first..])
+        var world = list.World[first..];
+        FindRuns(world);
+        var runs = _runs.Runs;
+        var next = 0;
+        for (var i = 0; i < world.Length; i++)
         {
+            if (next < runs.Length && runs[next].Start == i)
+            {
+                ref readonly var run = ref runs[next++];
+                Atlas.Strip(world[i].Sprite!, run.Down, out _);
+                i += run.Count - 1;
+                continue;
+            }
+            ref readonly var item = ref world[i];
             if (item.Kind != RenderKind.Sprite || item.Sprite is not { } sprite) continue;
             // Measured first: placing lets go of pictures that can make their pixels again.
             if (CutToVisible && _visible.Of(sprite).IsEmpty) continue;
@@ -95,10 +114,28 @@ public sealed class FrameDrawer : IDisposable
 
     private void LayPieces() => _still.Keep(_list!, i => DrawUiItem(_list!.Ui[i]));
 
+    private void FindRuns(ReadOnlySpan<RenderItem> world)
+    {
+        SavedQuads = 0;
+        if (MergeTiles) _runs.Find(world, _visible, CutToVisible, Atlas);
+        else _runs.Clear();
+        foreach (ref readonly var run in _runs.Runs) SavedQuads += run.Count - TileRuns.Quads(run, world[run.Start].Sprite!);
+    }
+
     private void DrawWorld(RenderList list, ReadOnlySpan<RenderItem> items)
     {
-        foreach (ref readonly var item in items)
+        var runs = _runs.Runs;
+        var next = 0;
+        for (var i = 0; i < items.Length; i++)
         {
+            if (next < runs.Length && runs[next].Start == i)
+            {
+                ref readonly var run = ref runs[next++];
+                DrawRun(items.Slice(i, run.Count), run.Down, run.Reversed);
+                i += run.Count - 1;
+                continue;
+            }
+            ref readonly var item = ref items[i];
             if (item.Kind == RenderKind.Sprite)
             {
                 if (item.Sprite is not { } sprite) continue;
@@ -123,6 +160,27 @@ public sealed class FrameDrawer : IDisposable
                 Painter.Strip(Atlas.White, list.PointsOf(item), MathF.Max(item.StartWidth, 1f), MathF.Max(item.EndWidth, 1f),
                     ToRaylib(item.StartColor), ToRaylib(item.EndColor));
             }
+        }
+    }
+
+    /// <summary>A line of tiles as quads over its picture's strip, a strip's worth of tiles each.</summary>
+    private void DrawRun(ReadOnlySpan<RenderItem> tiles, bool down, bool reversed)
+    {
+        var slot = Atlas.Strip(tiles[0].Sprite!, down, out var copies);
+        var tint = ToRaylib(tiles[0].Color);
+        for (var k = 0; k < tiles.Length; k += copies)
+        {
+            var m = Math.Min(copies, tiles.Length - k);
+            // a: the chunk's tile nearest its picture's top left, b: the farthest.
+            ref readonly var a = ref tiles[reversed ? k + m - 1 : k];
+            ref readonly var b = ref tiles[reversed ? k : k + m - 1];
+            var share = m / (float)copies;
+            if (down)
+                Painter.TexturedQuad(slot.Texture, a.TopLeft, b.BottomLeft, b.BottomRight, a.TopRight,
+                    slot.U0, slot.V0, slot.U1, slot.V0 + (slot.V1 - slot.V0) * share, tint);
+            else
+                Painter.TexturedQuad(slot.Texture, a.TopLeft, a.BottomLeft, b.BottomRight, b.TopRight,
+                    slot.U0, slot.V0, slot.U0 + (slot.U1 - slot.U0) * share, slot.V1, tint);
         }
     }
 

@@ -43,6 +43,11 @@ public sealed class SpriteAtlas : IDisposable
     private readonly List<Page> _pages = new();
     private readonly Dictionary<Sprite, Placed> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _own = new();
+    /// <summary>Each picture's strips (along its width, down its height) for runs of tiles.</summary>
+    private readonly Dictionary<(Sprite, bool), Placed> _strips = new();
+    /// <summary>Strips go up a band of rows at a time from here: a whole strip's pixels would be a large object, and making one a full collection.</summary>
+    private readonly byte[] _band = new byte[BandBytes];
+    private const int BandBytes = 32 * 1024;
 
     /// <summary>A white texel in the first page, for untextured shapes.</summary>
     public AtlasSlot White { get; private set; }
@@ -74,10 +79,77 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Whether a picture of this size shares a page; larger ones get a texture of their own.</summary>
     public static bool Fits(int width, int height) => width + 2 * Pad <= PageSize && height + 2 * Pad <= PageSize;
 
+    /// <summary>
+    /// A strip of <see cref="TileRuns.Copies"/> copies of a picture side by side (or one under the
+    /// other, <paramref name="down"/>), padded at its ends like any picture, for a run of tiles
+    /// drawn as one quad. <see cref="TileRuns.Copies"/> is 1 for a picture whose strip would not fit a page.
+    /// </summary>
+    public AtlasSlot Strip(Sprite tile, bool down, out int copies)
+    {
+        copies = TileRuns.Copies(tile, down);
+        if (_strips.TryGetValue((tile, down), out var placed)) return placed.Slot;
+        int w = (down ? tile.Width : tile.Width * copies) + 2 * Pad, h = (down ? tile.Height * copies : tile.Height) + 2 * Pad;
+        var (page, x, y) = Room(w, h);
+        var held = tile.HoldsPixels;
+        var pixels = tile.Pixels;
+        // Transparent texels take their neighbours' colour in the tile alone, as a lone tile's do.
+        var source = pixels.AsSpan();
+        byte[]? bled = null;
+        if (MemoryMarshal.Cast<byte, uint>(source).Contains(0u))
+        {
+            bled = Padded(tile);
+            BleedColour(bled, tile.Width + 2 * Pad, tile.Height + 2 * Pad);
+        }
+        var rows = Math.Max(1, BandBytes / (w * 4));
+        for (var top = 0; top < h; top += rows)
+        {
+            var n = Math.Min(rows, h - top);
+            for (var r = 0; r < n; r++) StripRow(tile, pixels, bled, copies, down, top + r, _band.AsSpan(r * w * 4, w * 4));
+            Upload(page.Texture, x, y + top, w, n, _band);
+        }
+        if (!held) tile.ReleasePixels();
+        placed = new Placed { Page = page, X = x, Y = y, W = w, H = h };
+        placed.Slot = SlotOf(placed);
+        _strips[(tile, down)] = placed;
+        return placed.Slot;
+    }
+
+    /// <summary>Whether the atlas holds this picture's strip in that direction: then every line of it, one tile long or more, is drawn from the strip.</summary>
+    public bool HasStrip(Sprite tile, bool down) => _strips.ContainsKey((tile, down));
+
+    /// <summary>Row <paramref name="y"/> of a padded strip: the tile's row (copies of it side by side), its end pixels into the margins.</summary>
+    private static void StripRow(Sprite tile, byte[] pixels, byte[]? bled, int copies, bool down, int y, Span<byte> row)
+    {
+        int tw = tile.Width, th = tile.Height;
+        var sy = Math.Clamp(y - Pad, 0, (down ? th * copies : th) - 1) % th;
+        var src = bled is null ? pixels.AsSpan(sy * tw * 4, tw * 4) : bled.AsSpan(((sy + Pad) * (tw + 2 * Pad) + Pad) * 4, tw * 4);
+        var across = down ? 1 : copies;
+        for (var k = 0; k < across; k++) src.CopyTo(row[((Pad + k * tw) * 4)..]);
+        for (var x = 0; x < Pad; x++)
+        {
+            src[..4].CopyTo(row[(x * 4)..]);
+            src[^4..].CopyTo(row[((Pad + across * tw + x) * 4)..]);
+        }
+    }
+
     private Placed Place(Sprite s)
     {
         if (!Fits(s.Width, s.Height)) return new Placed { Slot = OwnTexture(s) };
         int w = s.Width + 2 * Pad, h = s.Height + 2 * Pad;
+        var (page, x, y) = Room(w, h);
+        var padded = Padded(s);
+        BleedColour(padded, w, h);
+        Upload(page.Texture, x, y, w, h, padded);
+        // The texture holds it now; a picture that can make its pixels again lets them go.
+        s.ReleasePixels();
+        var placed = new Placed { Page = page, X = x, Y = y, W = w, H = h };
+        placed.Slot = SlotOf(placed);
+        return placed;
+    }
+
+    /// <summary>Room for a padded picture: in a page, a new page, or after starting over when the pages are all full.</summary>
+    private (Page, int, int) Room(int w, int h)
+    {
         var (page, x, y) = Reserve(w, h);
         if (page is null && _pages.Count >= MaxPages)
         {
@@ -93,14 +165,7 @@ public sealed class SpriteAtlas : IDisposable
             // A picture taller than a new page grows it at once (it fits a whole page).
             while (!TryReserve(page, w, h, out x, out y)) Grow(page);
         }
-        var padded = Padded(s);
-        BleedColour(padded, w, h);
-        Upload(page.Texture, x, y, w, h, padded);
-        // The texture holds it now; a picture that can make its pixels again lets them go.
-        s.ReleasePixels();
-        var placed = new Placed { Page = page, X = x, Y = y, W = w, H = h };
-        placed.Slot = SlotOf(placed);
-        return placed;
+        return (page, x, y);
     }
 
     /// <summary>Room in an existing page, growing the last one while it can still grow.</summary>
@@ -146,7 +211,7 @@ public sealed class SpriteAtlas : IDisposable
         Raylib.UnloadTexture(old);
         page.Texture = grown;
         page.Height *= 2;
-        foreach (var placed in _slots.Values)
+        foreach (var placed in _slots.Values.Concat(_strips.Values))
             if (placed.Page == page) placed.Slot = SlotOf(placed);
         if (page == _pages[0]) PointShapesAtWhite(page);
     }
@@ -283,6 +348,7 @@ public sealed class SpriteAtlas : IDisposable
     private void StartOver()
     {
         _slots.Clear();
+        _strips.Clear();
         foreach (var t in _own) Raylib.UnloadTexture(t);
         _own.Clear();
         foreach (var p in _pages) p.Packer.Reset();
@@ -313,5 +379,6 @@ public sealed class SpriteAtlas : IDisposable
         _pages.Clear();
         _own.Clear();
         _slots.Clear();
+        _strips.Clear();
     }
 }

@@ -5,11 +5,12 @@ using Ragswing.Platform.UI;
 namespace Ragswing.Desktop;
 
 /// <summary>
-/// UI pieces that can be laid into the backdrop's kept copy: those that held still since the last
-/// frame, draw without a clip, and have nothing of the world under or over them and no piece drawn
+/// UI pieces that can be laid into the backdrop's kept copy: those that held still for
+/// <see cref="SettleFrames"/> frames, draw without a clip, and have nothing of the world under or over them and no piece drawn
 /// before them that is not laid too. Laid pieces then cost nothing per frame: the copy brings them.
-/// A piece the world once crossed (the menu's swinging figure) is not laid again in that scene, so
-/// a piece that is crossed now and then does not make the copy refill again and again.
+/// A piece the world once crossed (the menu's swinging figure), or that changed after it was laid
+/// (a progress bar that fills in spurts, a counter), is not laid again in that scene: each refill
+/// of the copy costs about a frame's drawing, and such a piece would make it refill again and again.
 /// </summary>
 public sealed class StillUi
 {
@@ -20,9 +21,16 @@ public sealed class StillUi
     private readonly record struct Piece(Graphic Graphic, Look Look);
 
     private readonly TextDrawer _text;
-    private readonly Dictionary<Graphic, Look> _last = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Graphic, Look> _now = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Graphic> _crossed = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// Frames a piece must hold still before it is laid: one that shows and soon changes (a
+    /// progress bar that starts filling as the run starts, a countdown) would cost a refill for nothing.
+    /// </summary>
+    public const int SettleFrames = 30;
+
+    /// <summary>Each piece's look and the frames it has held it since.</summary>
+    private readonly Dictionary<Graphic, (Look Look, int Frames)> _last = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Graphic, (Look Look, int Frames)> _now = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Graphic> _restless = new(ReferenceEqualityComparer.Instance);
     private List<Piece> _candidates = new(), _lastCandidates = new();
     private readonly List<Piece> _kept = new();
     private readonly List<UiRect> _world = new();
@@ -51,7 +59,7 @@ public sealed class StillUi
         {
             // Another scene: its pieces start afresh.
             _scene = list.Camera;
-            _crossed.Clear();
+            _restless.Clear();
             _last.Clear();
         }
         CollectWorld(list);
@@ -66,14 +74,15 @@ public sealed class StillUi
             if (!Draws(item)) continue;
             var look = LookOf(item);
             var bounds = Bounds(item);
-            var still = _last.TryGetValue(item.Graphic, out var before) && before == look;
-            _now[item.Graphic] = look;
-            if (HitsWorld(bounds)) _crossed.Add(item.Graphic);
-            if (still && FullClip(item.Clip, width, height) && !item.Caret && !_crossed.Contains(item.Graphic) && !Hits(_below, bounds))
+            var still = _last.TryGetValue(item.Graphic, out var before) && before.Look == look;
+            var frames = still ? Math.Min(before.Frames + 1, SettleFrames) : 0;
+            _now[item.Graphic] = (look, frames);
+            if (HitsWorld(bounds) || (!still && Kept(item.Graphic))) _restless.Add(item.Graphic);
+            if (frames >= SettleFrames && FullClip(item.Clip, width, height) && !item.Caret && !_restless.Contains(item.Graphic) && !Hits(_below, bounds))
                 _candidates.Add(new Piece(item.Graphic, look));
             else _below.Add(bounds);
         }
-        foreach (var (g, look) in _now) _last[g] = look;
+        foreach (var (g, held) in _now) _last[g] = held;
         if (_last.Count > 4 * Math.Max(16, _now.Count)) Trim();
         Settled = Same(_candidates, _lastCandidates);
         Changed = !Same(_candidates, _kept);
@@ -118,6 +127,13 @@ public sealed class StillUi
             draw(i);
             next++;
         }
+    }
+
+    private bool Kept(Graphic g)
+    {
+        foreach (var piece in _kept)
+            if (ReferenceEquals(piece.Graphic, g)) return true;
+        return false;
     }
 
     /// <summary>The copy holds only the backdrop.</summary>

@@ -40,14 +40,28 @@ public sealed class BackdropTests
                 var plain = DrawnFrames.Draw(renderer, engine);
                 drawer.UseBackdrop = true;
                 var copiedBefore = drawer.Backdrop.CopiedFrames;
-                // First frame drawn directly, the second fills the copy and is still drawn directly, the third copies.
-                for (var frame = 1; frame <= 3; frame++)
+                // Drawn directly while it holds still, the frame after that fills the copy and is still drawn directly, the next copies.
+                for (var frame = 1; frame <= Backdrop.HoldFrames + 2; frame++)
                 {
                     var drawn = DrawnFrames.Draw(renderer, engine);
                     Assert.True(plain.AsSpan().SequenceEqual(drawn), $"{step}, frame {frame}: {DrawnFrames.Differing(plain, drawn)} pixels differ from plain drawing");
                 }
                 Assert.Equal(copies ? 1 : 0, drawer.Backdrop.CopiedFrames - copiedBefore);
             }
+
+            // A camera zooming in steps shorter than the hold never refills the copy, and every frame stays right.
+            var refills = drawer.Backdrop.Refills;
+            for (var frame = 0; frame < 4 * Backdrop.HoldFrames; frame++)
+            {
+                if (frame % (Backdrop.HoldFrames - 2) == 0) sky.localScale *= 1.05f;
+                engine.RunFrame(1f / 60f);
+                drawer.UseBackdrop = false;
+                var plain = DrawnFrames.Draw(renderer, engine);
+                drawer.UseBackdrop = true;
+                var drawn = DrawnFrames.Draw(renderer, engine);
+                Assert.True(plain.AsSpan().SequenceEqual(drawn), $"zooming in steps, frame {frame}: {DrawnFrames.Differing(plain, drawn)} pixels differ");
+            }
+            Assert.Equal(refills, drawer.Backdrop.Refills);
         });
 
     [XvfbFact]
@@ -59,7 +73,7 @@ public sealed class BackdropTests
             var label = GameObject.Find("label")!.GetComponent<Platform.UI.Text>()!;
             var drawer = renderer.Drawer;
             var laid = 0;
-            for (var frame = 0; frame < 60; frame++)
+            for (var frame = 0; frame < 120; frame++)
             {
                 // The sprite sweeps across the panel and back; the badge blinks, the label counts.
                 front.position = new Vector3(-6f + MathF.Abs(frame % 40 - 20) * 0.6f, 2.8f, 0);
@@ -76,6 +90,9 @@ public sealed class BackdropTests
                 Assert.True(worst <= 1, $"frame {frame}: a channel differs by {worst} ({DrawnFrames.Differing(plain, drawn)} pixels)");
             }
             Assert.True(laid > 60, $"only {laid} pieces came from the copy");
+            // The blinking badge never held still long enough, and the label changed after it was laid:
+            // only the still panel comes from the copy now, so neither makes the copy refill again.
+            Assert.Equal(1, drawer.LaidPieces);
         });
 
     private static void BuildUi()
