@@ -14,9 +14,13 @@ public sealed class TileRuns
 {
     /// <summary>Shorter lines are drawn tile by tile: a strip costs atlas room.</summary>
     public const int MinTiles = 3;
-    /// <summary>A strip holds at most this many copies of its picture, and this many texels along its length.</summary>
+    /// <summary>
+    /// A strip holds at most this many copies of its picture, and this many texels along its length:
+    /// 4 copies of a 128-texel floor tile. Strips twice as long saved few more quads but grew an
+    /// atlas page in a fifth of the levels (4 MB more to hold, and a page copy on the first frame).
+    /// </summary>
     public const int MaxCopies = 16;
-    public const int MaxStripTexels = 1024;
+    public const int MaxStripTexels = 512;
 
     /// <summary>
     /// Corners this close (pixels) meet: each tile is placed from its own transform, so neighbours'
