@@ -64,6 +64,25 @@ internal static class DrawnFrames
         return n;
     }
 
+    /// <summary>A scene of nothing but a camera ten units high on the origin.</summary>
+    public static void Camera()
+    {
+        var cam = new GameObject("Main Camera") { tag = Platform.Rendering.Camera.MainCameraTag };
+        cam.transform.position = new System.Numerics.Vector3(0, 0, -10);
+        cam.AddComponent<Platform.Rendering.Camera>().orthographicSize = 5f;
+    }
+
+    /// <summary>
+    /// Two frames of the same scene drawn two ways: the same pixels, up to rounding where texture
+    /// coordinates are interpolated from other corners (a channel 2 apart, fewer than one pixel in <paramref name="oneIn"/>).
+    /// </summary>
+    public static void AssertAlike(byte[] expected, byte[] actual, string what, int oneIn)
+    {
+        var worst = Worst(expected, actual);
+        Assert.True(worst <= 2, $"{what}: a channel differs by {worst} ({Differing(expected, actual)} pixels)");
+        Assert.True(Differing(expected, actual) < expected.Length / 4 / oneIn, $"{what}: {Differing(expected, actual)} pixels differ");
+    }
+
     /// <summary>The largest difference of one channel between two frames.</summary>
     public static int Worst(byte[] a, byte[] b)
     {

@@ -78,35 +78,20 @@ public sealed class TileRunsTests
             Assert.Equal(0, drawer.Atlas.SpriteCount);
 
             drawer.MergeTiles = false;
-            AssertAlike(DrawnFrames.Draw(renderer, engine), close, "close up");
+            DrawnFrames.AssertAlike(DrawnFrames.Draw(renderer, engine), close, "close up", oneIn: 100);
             cam.orthographicSize = size;
             cam.transform.position = at;
             engine.RunFrame(1f / 60f);
             var plain = DrawnFrames.Draw(renderer, engine);
-            AssertAlike(plain, merged, "whole scene");
-            var background = DrawnFrames.Draw(renderer, DrawnFrames.Load("tile runs empty", Camera));
+            DrawnFrames.AssertAlike(plain, merged, "whole scene", oneIn: 100);
+            var background = DrawnFrames.Draw(renderer, DrawnFrames.Load("tile runs empty", DrawnFrames.Camera));
             Assert.True(DrawnFrames.Differing(background, plain) > 6000, "the tiles should show");
         });
-
-    /// <summary>The same pixels, up to rounding where texture coordinates are interpolated across a longer quad.</summary>
-    private static void AssertAlike(byte[] plain, byte[] merged, string what)
-    {
-        var worst = DrawnFrames.Worst(plain, merged);
-        Assert.True(worst <= 2, $"{what}: a channel differs by {worst} ({DrawnFrames.Differing(plain, merged)} pixels)");
-        Assert.True(DrawnFrames.Differing(plain, merged) < plain.Length / 4 / 100, $"{what}: {DrawnFrames.Differing(plain, merged)} pixels differ");
-    }
-
-    private static void Camera()
-    {
-        var cam = new GameObject("Main Camera") { tag = Platform.Rendering.Camera.MainCameraTag };
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 5f;
-    }
 
     /// <summary>A floor longer than a strip (shrunk), a column (grown), a turned grid and a mirrored row.</summary>
     private static void Build()
     {
-        Camera();
+        DrawnFrames.Camera();
         // Bordered like the game's tiles, so neighbours meet in the same colour either way.
         var tile = new Sprite("test tile", 16, 16, Bordered(), 16f);
         void Lay(Transform parent, float x, float y, Vector2 scale)

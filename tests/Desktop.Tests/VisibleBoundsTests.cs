@@ -40,24 +40,14 @@ public sealed class VisibleBoundsTests
             renderer.Drawer.CutToVisible = true;
             var cut = DrawnFrames.Draw(renderer, engine);
 
-            var background = DrawnFrames.Draw(renderer, DrawnFrames.Load("visible bounds empty", Camera));
+            var background = DrawnFrames.Draw(renderer, DrawnFrames.Load("visible bounds empty", DrawnFrames.Camera));
             Assert.True(DrawnFrames.Differing(background, whole) > 2000, "the pictures should show");
-            // The same pixels, up to rounding where texture coordinates are interpolated from other corners.
-            var worst = DrawnFrames.Worst(whole, cut);
-            Assert.True(worst <= 2, $"a channel differs by {worst}");
-            Assert.True(DrawnFrames.Differing(whole, cut) < whole.Length / 4 / 200, $"{DrawnFrames.Differing(whole, cut)} pixels differ");
+            DrawnFrames.AssertAlike(whole, cut, "cut to the visible part", oneIn: 200);
         });
-
-    private static void Camera()
-    {
-        var cam = new GameObject("Main Camera") { tag = Platform.Rendering.Camera.MainCameraTag };
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 5f;
-    }
 
     private static void Build()
     {
-        Camera();
+        DrawnFrames.Camera();
         // A small gradient blob in the lower right of a wide clear canvas.
         const int w = 48, h = 32;
         var px = new byte[w * h * 4];
