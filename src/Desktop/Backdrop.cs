@@ -7,7 +7,7 @@ namespace Ragswing.Desktop;
 
 /// <summary>
 /// The picture behind everything, the sky: an opaque sprite that covers the whole window. It stands
-/// in for the clear and is drawn without blending. Once it has held still for a frame it is kept at
+/// in for the clear and is drawn without blending. Once it has held still it is kept at
 /// the window's size and copied texel for texel; a software renderer does that copy at about the
 /// cost of a clear, where filtering the stretched picture over every pixel costs half a frame.
 /// While it moves or zooms it is drawn directly, so those frames never pay for refilling the copy;

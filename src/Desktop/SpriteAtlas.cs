@@ -93,9 +93,8 @@ public sealed class SpriteAtlas : IDisposable
         var held = tile.HoldsPixels;
         var pixels = tile.Pixels;
         // Transparent texels take their neighbours' colour in the tile alone, as a lone tile's do.
-        var source = pixels.AsSpan();
         byte[]? bled = null;
-        if (MemoryMarshal.Cast<byte, uint>(source).Contains(0u))
+        if (MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Contains(0u))
         {
             bled = Padded(tile);
             BleedColour(bled, tile.Width + 2 * Pad, tile.Height + 2 * Pad);

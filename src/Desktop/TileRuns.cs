@@ -72,11 +72,11 @@ public sealed class TileRuns
                 continue;
             }
             var tile = first.Sprite!;
-            var run = Longest(items, i, visible, cut, down: false);
-            if (run.Count < MinTiles) run = Longest(items, i, visible, cut, down: true);
+            var across = Longest(items, i, visible, cut, down: false);
+            var run = across.Count >= MinTiles ? across : Longest(items, i, visible, cut, down: true);
             if (run.Count >= MinTiles && Copies(tile, run.Down) > 1) _runs.Add(run);
-            else if (strips is not null && (strips.HasStrip(tile, false) || strips.HasStrip(tile, true)))
-                _runs.Add(Longest(items, i, visible, cut, down: !strips.HasStrip(tile, false)));
+            else if (strips?.HasStrip(tile, false) == true) _runs.Add(across);
+            else if (strips?.HasStrip(tile, true) == true) _runs.Add(run.Down ? run : Longest(items, i, visible, cut, down: true));
             else
             {
                 i++;

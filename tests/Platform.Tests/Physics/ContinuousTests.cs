@@ -49,9 +49,7 @@ public class ContinuousTests
         }
         Frames(200);
         var warm = bumps.count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(400);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, BytesWhile(() => Frames(400)));
         Assert.True(bumps.count - warm >= 4, $"{bumps.count - warm} bumps");
     }
 
@@ -89,9 +87,7 @@ public class ContinuousTests
             rb.velocity = new Vector2(20f, 0f);
         });
         host.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, BytesWhile(() => host.Step(100)));
         Assert.Equal(0f, Position(glider).Y, 4);
         Assert.True(Position(glider).X > -20f, $"x {Position(glider).X}");
     }
@@ -109,9 +105,7 @@ public class ContinuousTests
         // Hinged to the world where it came to rest, so it never falls asleep again.
         crate.AddComponent<HingeJoint2D>();
         host.Step(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, BytesWhile(() => host.Step(100)));
         Assert.Equal(0.5f, Position(crate).Y, 1);
     }
 
@@ -132,9 +126,7 @@ public class ContinuousTests
         var rb = ball.GetComponent<Rigidbody2D>()!;
         rb.velocity = new Vector2(12f, 0f);
         host.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, BytesWhile(() => host.Step(100)));
         Assert.Equal(0.5f, Position(ball).Y, 1);
         Assert.True(Position(ball).X > -15f, $"x {Position(ball).X}");
     }

@@ -96,9 +96,7 @@ public class FixtureReuseTests
         }
         Turn(20);
         var built = wheel.GetComponent<CircleCollider2D>()!.fixtures[0];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Turn(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, BytesWhile(() => Turn(100)));
         Assert.Same(built, wheel.GetComponent<CircleCollider2D>()!.fixtures[0]);
         var at = wheel.transform.position;
         Assert.Same(wheel.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(new Vector2(at.X + 0.35f, at.Y)));

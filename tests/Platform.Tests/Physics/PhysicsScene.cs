@@ -32,6 +32,14 @@ internal static class PhysicsScene
         return obj;
     }
 
+    /// <summary>Bytes this thread allocated while <paramref name="run"/> ran.</summary>
+    public static long BytesWhile(Action run)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     public static Vector2 Position(GameObject obj) => new(obj.transform.position.X, obj.transform.position.Y);
 
     /// <summary>A bird-sized box frozen on every axis, without gravity, moved by code along x (0: it hovers), its hooks written down.</summary>

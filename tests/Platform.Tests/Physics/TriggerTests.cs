@@ -123,9 +123,7 @@ public class TriggerTests
             }
         }
         Spin(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Spin(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, BytesWhile(() => Spin(100)));
         Assert.Equal(["trigger pill"], zone.journal);
     }
 }
