@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
 
     public static int Run(LaunchOptions o)
     {
+        SoftwareRenderThreads.Apply();
         if ((DisplayCheck.Problem() ?? OpenGlCheck.Problem()) is { } noWindow)
         {
             Console.Error.WriteLine(noWindow);
@@ -66,6 +67,7 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? Open(LaunchOptions o, out string? problem, out int exitCode)
     {
         exitCode = 1;
+        SoftwareRenderThreads.Apply();
         // Pictures and sounds are made on worker threads while the window opens.
         Ragswing.Game.WarmUp.Begin();
         var fontPath = Task.Run(FontCache.FindFont);
