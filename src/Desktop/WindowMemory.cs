@@ -18,12 +18,8 @@ public sealed class WindowMemory
     public const string FullscreenKey = "window.fullscreen";
     /// <summary>How much of the window's top edge must lie on a monitor for its position to count.</summary>
     private const int Grip = 64;
-    /// <summary>Frames between asking where the window is: every ask is a round trip to the X server.</summary>
-    private const int PlaceEvery = 30;
-
     private int _width, _height, _x, _y;
     private bool _tracked;
-    private int _sinceAsked;
 
     /// <summary>A saved size, or null when none is saved or it would not fit on the given screen.</summary>
     public static (int Width, int Height)? SavedSize(int width, int height, int screenWidth, int screenHeight)
@@ -74,16 +70,17 @@ public sealed class WindowMemory
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>
-    /// Notes the windowed size (every frame: the window library keeps it) and position (twice a
-    /// second, or <paramref name="now"/>: before a switch to fullscreen and at exit).
+    /// Notes the windowed size (every frame: the window library keeps it) and, when
+    /// <paramref name="now"/>, the position: at the start, before a switch to fullscreen and at exit,
+    /// the only moments whose position is remembered. Each ask is a round trip to the X server
+    /// (up to a millisecond while it is busy), so frames never ask.
     /// </summary>
     public void Track(bool now = false)
     {
         if (IsFullscreen) return;
         _width = Raylib.GetScreenWidth();
         _height = Raylib.GetScreenHeight();
-        if (!now && _tracked && ++_sinceAsked < PlaceEvery) return;
-        _sinceAsked = 0;
+        if (!now && _tracked) return;
         var at = Raylib.GetWindowPosition();
         _x = (int)at.X;
         _y = (int)at.Y;

@@ -44,6 +44,28 @@ public sealed class WindowMemoryTests(VirtualScreen screen) : IClassFixture<Virt
         Assert.Equal((1280, 720), Shot(dir, folders));
     }
 
+    [XvfbFact]
+    public void A_place_restored_at_the_start_is_the_place_saved_at_exit()
+    {
+        var dir = GameProcess.TempFolder();
+        string[] folders = ["--config-dir", dir, "--data-dir", dir];
+        var first = GameProcess.Run(Display, ["--windowed", "800x450", "--frames", "5", .. folders]);
+        Assert.True(first.ExitCode == 0, first.Stderr);
+
+        // Frames never ask where the window is: the place saved comes from the ask at exit.
+        var settings = Path.Combine(dir, "settings.json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
+        json["ints"]![WindowMemory.XKey] = 312;
+        json["ints"]![WindowMemory.YKey] = 207;
+        File.WriteAllText(settings, json.ToJsonString());
+        var second = GameProcess.Run(Display, ["--frames", "90", .. folders]);
+        Assert.True(second.ExitCode == 0, second.Stderr);
+
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!["ints"]!;
+        Assert.Equal((312, 207, 800, 450), ((int)saved[WindowMemory.XKey]!, (int)saved[WindowMemory.YKey]!,
+            (int)saved[WindowMemory.WidthKey]!, (int)saved[WindowMemory.HeightKey]!));
+    }
+
     private (int, int) Shot(string dir, string[] folders)
     {
         var shot = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
