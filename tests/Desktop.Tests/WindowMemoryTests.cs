@@ -31,11 +31,7 @@ public sealed class WindowMemoryTests(VirtualScreen screen) : IClassFixture<Virt
     [XvfbFact]
     public void The_window_comes_back_at_its_last_size_and_a_size_too_big_for_the_screen_falls_back()
     {
-        var dir = GameProcess.TempFolder();
-        string[] folders = ["--config-dir", dir, "--data-dir", dir];
-        var first = GameProcess.Run(Display, ["--windowed", "1000x600", "--frames", "10", .. folders]);
-        Assert.True(first.ExitCode == 0, first.Stderr);
-
+        var (dir, folders) = FirstRun("1000x600");
         Assert.Equal((1000, 600), Shot(dir, folders));
 
         // The screen is 1920x1080: a window remembered from a bigger monitor opens at the default.
@@ -47,30 +43,39 @@ public sealed class WindowMemoryTests(VirtualScreen screen) : IClassFixture<Virt
     [XvfbFact]
     public void A_place_restored_at_the_start_is_the_place_saved_at_exit()
     {
-        var dir = GameProcess.TempFolder();
-        string[] folders = ["--config-dir", dir, "--data-dir", dir];
-        var first = GameProcess.Run(Display, ["--windowed", "800x450", "--frames", "5", .. folders]);
-        Assert.True(first.ExitCode == 0, first.Stderr);
-
+        var (dir, folders) = FirstRun("800x450");
         // Frames never ask where the window is: the place saved comes from the ask at exit.
         var settings = Path.Combine(dir, "settings.json");
         var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
         json["ints"]![WindowMemory.XKey] = 312;
         json["ints"]![WindowMemory.YKey] = 207;
         File.WriteAllText(settings, json.ToJsonString());
-        var second = GameProcess.Run(Display, ["--frames", "90", .. folders]);
-        Assert.True(second.ExitCode == 0, second.Stderr);
+        Run(["--frames", "90", .. folders]);
 
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!["ints"]!;
         Assert.Equal((312, 207, 800, 450), ((int)saved[WindowMemory.XKey]!, (int)saved[WindowMemory.YKey]!,
             (int)saved[WindowMemory.WidthKey]!, (int)saved[WindowMemory.HeightKey]!));
     }
 
+    /// <summary>A first launch in fresh folders, windowed at this size, which saves the window's settings.</summary>
+    private (string Dir, string[] Folders) FirstRun(string size)
+    {
+        var dir = GameProcess.TempFolder();
+        string[] folders = ["--config-dir", dir, "--data-dir", dir];
+        Run(["--windowed", size, "--frames", "10", .. folders]);
+        return (dir, folders);
+    }
+
+    private void Run(string[] args)
+    {
+        var run = GameProcess.Run(Display, args);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+    }
+
     private (int, int) Shot(string dir, string[] folders)
     {
         var shot = Path.Combine(dir, Guid.NewGuid().ToString("N") + ".png");
-        var run = GameProcess.Run(Display, ["--frames", "10", "--screenshot", shot, .. folders]);
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Run(["--frames", "10", "--screenshot", shot, .. folders]);
         var png = PngImage.Read(shot);
         return (png.Width, png.Height);
     }
